@@ -1,0 +1,11 @@
+namespace Engine.Composition;
+
+internal enum ESource
+{
+    New,
+    Instance,
+    Method,
+    FoundInHierarchy,
+    AllFoundInHierarchy,
+    NewEmptyObject,
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>Runs the world frame after frame until the driver stops or the frame budget is spent; keeps frame statistics.</summary>
+public sealed class GameLoop
+{
+    private readonly World _world;
+    private readonly IFrameDriver _driver;
+
+    public GameLoop(World world, IFrameDriver driver)
+    {
+        _world = world;
+        _driver = driver;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Set by anyone to end the loop after the current frame.</summary>
+    public bool StopRequested { get; set; }
+
+    public void Run(long? maxFrames = null)
+    {
+        long frames = 0;
+        while (!_driver.ShouldStop && !StopRequested && (maxFrames is null || frames < maxFrames))
+        {
+            float dt = _driver.BeginFrame();
+            long start = Stopwatch.GetTimestamp();
+            _world.Step(dt);
+            Stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, dt);
+            _driver.EndFrame();
+            frames++;
+        }
+    }
+}

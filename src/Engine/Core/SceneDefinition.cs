@@ -1,0 +1,10 @@
+namespace Engine.Core;
+
+/// <summary>A scene built by code: creating its objects, components and installers.</summary>
+public abstract class SceneDefinition
+{
+    public abstract string Name { get; }
+
+    /// <summary>Creates the scene's objects. Runs when the load completes; objects wake after composition.</summary>
+    public abstract void Build(Scene scene);
+}
