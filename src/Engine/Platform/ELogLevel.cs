@@ -1,0 +1,8 @@
+namespace Engine.Platform;
+
+public enum ELogLevel
+{
+    Info = 0,
+    Warning = 1,
+    Error = 2,
+}
