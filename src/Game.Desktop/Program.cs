@@ -1,1 +1,138 @@
-System.Console.WriteLine("hi");
+using Engine.Core;
+using Engine.Platform;
+using Engine.Rendering;
+using Game.Configs;
+using Game.Core;
+
+namespace Game.Desktop;
+
+/// <summary>The executable: picks the backend and folders, starts the game and runs the loop.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLine cl;
+        try
+        {
+            cl = CommandLine.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (cl.Rest.Count > 0)
+        {
+            Console.Error.WriteLine($"Unknown argument: {cl.Rest[0]}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        return Play(cl);
+    }
+
+    private static int Play(CommandLine cl)
+    {
+        IBackend backend;
+        if (cl.Headless)
+        {
+            backend = new NullBackend();
+        }
+        else
+        {
+            if (!Engine.Raylib.RaylibWindow.IsDisplayPresent())
+            {
+                Console.Error.WriteLine("No display found: run the game under a display (for example: xvfb-run -a dotnet run --project src/Game.Desktop), or pass --headless.");
+                return 3;
+            }
+
+            backend = new Engine.Raylib.RaylibBackend(DirectoryContentFolder.BesideBinaries());
+        }
+
+        using (backend)
+        {
+            return Run(cl, backend);
+        }
+    }
+
+    private static int Run(CommandLine cl, IBackend backend)
+    {
+        var data = new DirectoryDataFolder(cl.DataDir ?? DirectoryDataFolder.DefaultLocation("Hayfield"));
+        var log = new Log(data);
+        var content = DirectoryContentFolder.BesideBinaries();
+        var services = new EngineServices
+        {
+            Log = log,
+            DataFolder = data,
+            ContentFolder = content,
+            Preferences = new JsonPreferences(data, log),
+            Haptics = new RecordingHaptics(log),
+            Backend = backend,
+            FixedFrameTime = cl.Headless,
+        };
+
+        backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
+        backend.Window.TargetFps = 60;
+
+        using var host = new EngineHost(services, cl.Seed);
+        host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
+        try
+        {
+            GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless });
+        }
+        catch (ConfigException e)
+        {
+            log.Error(e.Message);
+            return 4;
+        }
+
+        if (cl.Screenshot is { } shot)
+        {
+            host.World.FrameProvider.Register(new ScreenshotAt(backend.Window, cl.ScreenshotFrame, Path.GetFullPath(shot)));
+        }
+
+        host.Run(cl.Frames);
+        log.Info($"Stopped after {host.Loop.Stats}");
+        if (cl.Headless)
+        {
+            Console.WriteLine(host.Loop.Stats.ToString());
+        }
+
+        backend.Window.Close();
+        return 0;
+    }
+
+    /// <summary>Takes one screenshot at the given frame.</summary>
+    private sealed class ScreenshotAt : R3.IFrameRunnerWorkItem
+    {
+        private readonly IWindow _window;
+        private readonly long _frame;
+        private readonly string _path;
+
+        public ScreenshotAt(IWindow window, long frame, string path)
+        {
+            _window = window;
+            _frame = frame;
+            _path = path;
+        }
+
+        public bool MoveNext(long frameCount)
+        {
+            if (frameCount < _frame)
+            {
+                return true;
+            }
+
+            _window.TakeScreenshot(_path);
+            return false;
+        }
+    }
+}

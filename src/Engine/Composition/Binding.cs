@@ -13,6 +13,8 @@ internal sealed class Binding
 
     public int Order { get; }
 
+    public object PrivateKey { get; } = new();
+
     public Type Concrete { get; set; }
 
     public List<Type> Contracts { get; } = new();

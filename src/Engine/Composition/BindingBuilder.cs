@@ -4,7 +4,7 @@ namespace Engine.Composition;
 
 /// <summary>Fluent set-up of one binding: source, lifetime, identifier, condition and instantiation callback.</summary>
 public sealed class BindingBuilder<TContract>
-    where TContract : class
+    where TContract : notnull
 {
     private readonly Binding _binding;
     private readonly Container _container;
@@ -17,7 +17,7 @@ public sealed class BindingBuilder<TContract>
 
     /// <summary>The class that answers the contract (self when not called).</summary>
     public BindingBuilder<TContract> To<TConcrete>()
-        where TConcrete : class, TContract
+        where TConcrete : TContract
     {
         _binding.Concrete = typeof(TConcrete);
         return this;
@@ -41,7 +41,7 @@ public sealed class BindingBuilder<TContract>
     public BindingBuilder<TContract> FromMethod(Func<Container, TContract> method)
     {
         _binding.Source = ESource.Method;
-        _binding.Method = method;
+        _binding.Method = c => method(c);
         return this;
     }
 
@@ -56,7 +56,7 @@ public sealed class BindingBuilder<TContract>
     public BindingBuilder<TContract> FromComponentsInHierarchy()
     {
         _binding.Source = ESource.AllFoundInHierarchy;
-        _binding.ListFactory = c => c.FindAllInHierarchy<TContract>();
+        _binding.ListFactory = c => c.FindAllInHierarchy(typeof(TContract)).Cast<TContract>().ToList();
         _binding.ListContracts = new[] { typeof(List<TContract>), typeof(IReadOnlyList<TContract>), typeof(IList<TContract>) };
         return this;
     }

@@ -68,7 +68,7 @@ public sealed partial class Container : IDisposable
     // ---- install phase ----
 
     public BindingBuilder<T> Bind<T>()
-        where T : class
+        where T : notnull
     {
         Binding b = NewBinding(typeof(T));
         b.Contracts.Add(typeof(T));
@@ -94,7 +94,21 @@ public sealed partial class Container : IDisposable
     }
 
     public void BindInstance<T>(T instance)
-        where T : class => Bind<T>().FromInstance(instance);
+        where T : notnull => Bind<T>().FromInstance(instance);
+
+    /// <summary>Binds an instance under its run-time type (for lists of records of many types).</summary>
+    public void BindInstance(Type contract, object instance)
+    {
+        if (!contract.IsInstanceOfType(instance))
+        {
+            throw new ArgumentException($"{instance.GetType().Name} is not a {contract.Name}", nameof(instance));
+        }
+
+        Binding b = NewBinding(instance.GetType());
+        b.Contracts.Add(contract);
+        b.Source = ESource.Instance;
+        b.Instance = instance;
+    }
 
     /// <summary>The object's inject members are filled from this scope once it is built.</summary>
     public void QueueForInject(object target)
@@ -236,6 +250,8 @@ public sealed partial class Container : IDisposable
     private void Finish<TLimit, TActivatorData, TStyle>(
         Autofac.Builder.IRegistrationBuilder<TLimit, TActivatorData, TStyle> reg, Binding b, object? key)
     {
+        // A key of its own, so this very registration can be resolved even when others share its contracts.
+        reg.Keyed(b.PrivateKey, b.Contracts.Count > 0 ? b.Contracts[0] : b.Concrete);
         foreach (Type contract in b.Contracts)
         {
             if (key is null)
@@ -291,10 +307,15 @@ public sealed partial class Container : IDisposable
 
     private object ResolveBinding(Binding b)
     {
-        Type contract = b.Source == ESource.AllFoundInHierarchy ? b.ListContracts![0] : b.Contracts.Count > 0 ? b.Contracts[0] : b.Concrete;
         try
         {
-            return b.Id is null ? _scope!.Resolve(contract) : _scope!.ResolveKeyed(b.Id, contract);
+            if (b.Source == ESource.AllFoundInHierarchy)
+            {
+                Type list = b.ListContracts![0];
+                return b.Id is null ? _scope!.Resolve(list) : _scope!.ResolveKeyed(b.Id, list);
+            }
+
+            return _scope!.ResolveKeyed(b.PrivateKey, b.Contracts.Count > 0 ? b.Contracts[0] : b.Concrete);
         }
         catch (CompositionException)
         {
@@ -339,16 +360,15 @@ public sealed partial class Container : IDisposable
         throw new CompositionException($"Scope '{Name}': no {b.Concrete.Name} found in its hierarchy");
     }
 
-    internal List<T> FindAllInHierarchy<T>()
-        where T : class
+    internal List<object> FindAllInHierarchy(Type type)
     {
-        var list = new List<T>();
+        var all = new List<Component>();
         foreach (SceneObject root in _searchRoots())
         {
-            root.GetComponentsInChildren(list, includeInactive: true);
+            root.GetComponentsInChildren(all, includeInactive: true);
         }
 
-        return list;
+        return all.Where(type.IsInstanceOfType).Cast<object>().ToList();
     }
 
     // ---- resolve phase ----

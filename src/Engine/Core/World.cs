@@ -23,6 +23,9 @@ public sealed class World
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Engine subsystems components reach through their world (drawing, user interface, input).</summary>
+    public WorldSystems Systems { get; } = new();
+
     public ILog Log { get; }
 
     public SceneManager Scenes { get; }
@@ -35,6 +38,9 @@ public sealed class World
 
     /// <summary>Run after the fixed updates of each physics step (the physics world steps here).</summary>
     public List<IFramePhase> FixedPhases { get; } = new();
+
+    /// <summary>Run at the start of the update phase, before components (pointer routing).</summary>
+    public List<IFramePhase> EarlyUpdatePhases { get; } = new();
 
     /// <summary>Run after the components' Update: the container's per-frame services, then R3, then tweens.</summary>
     public List<IFramePhase> UpdatePhases { get; } = new();
@@ -60,6 +66,10 @@ public sealed class World
     public SceneObject CreateObject(string name, Transform? parent = null) => CreateObject(name, parent?.SceneObject.Scene ?? DefaultScene, parent);
 
     public SceneObject CreateObject(string name, Scene scene, Transform? parent) => CreateObject(name, scene, parent, null);
+
+    /// <summary>A user-interface object: its transform is a rectangle transform.</summary>
+    public SceneObject CreateUiObject(string name, Transform? parent = null, Scene? scene = null) =>
+        CreateObject(name, scene ?? parent?.SceneObject.Scene ?? DefaultScene, parent, o => new UI.RectTransform(o));
 
     internal SceneObject CreateObject(string name, Scene scene, Transform? parent, Func<SceneObject, Transform>? transformFactory)
     {
@@ -100,6 +110,7 @@ public sealed class World
         RunFixedSteps();
 
         Lifecycle.RunStarts();
+        RunPhases(EarlyUpdatePhases);
         RunNextFrameActions();
         Lifecycle.RunUpdate();
         RunPhases(UpdatePhases);

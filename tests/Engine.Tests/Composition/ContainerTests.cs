@@ -38,9 +38,9 @@ public sealed class ContainerTests
 
         public IService Service { get; }
 
-        public void Initialize() => Service.Events.Add("init Second");
+        public void Initialize() => ContainerTests.Service.Events.Add("init Second");
 
-        public void Dispose() => Service.Events.Add("dispose Second");
+        public void Dispose() => ContainerTests.Service.Events.Add("dispose Second");
     }
 
     public sealed class Needy
@@ -139,7 +139,7 @@ public sealed class ContainerTests
                 c.Bind<string>().WithId("label").FromInstance("labelled");
                 c.Bind<Marker>().FromComponentInHierarchy().AsSingle();
                 c.Bind<View>().FromComponentsInHierarchy().AsSingle();
-                c.BindInterfacesTo<Second>().AsSingle();
+                c.BindInterfacesAndSelfTo<Second>().AsSingle();
             }));
             SceneObject hidden = s.CreateObject("hidden");
             hidden.SetActive(false);
@@ -181,24 +181,24 @@ public sealed class ContainerTests
         int callbacks = 0;
         (World world, Container project) = NewProject(c =>
         {
-            c.Bind<Core.Transform>().FromNewEmptyObject("Parent").AsSingle().WhenInjectedInto<TakesTransform>();
+            c.Bind<Engine.Core.Transform>().FromNewEmptyObject("Parent").AsSingle().WhenInjectedInto<TakesTransform>();
             c.Bind<TakesTransform>().AsSingle().OnInstantiated<TakesTransform>((_, _) => callbacks++);
         });
         TakesTransform t = project.Resolve<TakesTransform>();
         Assert.Equal("Parent", t.Parent.SceneObject.Name);
         Assert.Equal(1, callbacks);
-        Assert.Null(project.TryResolve<Core.Transform>());
+        Assert.Null(project.TryResolve<Engine.Core.Transform>());
         _ = world;
     }
 
     public sealed class TakesTransform
     {
-        public TakesTransform(Core.Transform parent)
+        public TakesTransform(Engine.Core.Transform parent)
         {
             Parent = parent;
         }
 
-        public Core.Transform Parent { get; }
+        public Engine.Core.Transform Parent { get; }
     }
 
     public sealed class Pooled : Component
@@ -232,10 +232,10 @@ public sealed class ContainerTests
 
     public sealed class Facade : Component
     {
-        public System.Numerics.Vector3 Start { get; private set; }
+        public System.Numerics.Vector3 StartPosition { get; private set; }
 
         [Inject]
-        public void Construct(System.Numerics.Vector3 start) => Start = start;
+        public void Construct(System.Numerics.Vector3 start) => StartPosition = start;
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public sealed class ContainerTests
         Facade a = factory.Create(new System.Numerics.Vector3(1, 0, 0));
         Facade b = factory.Create(new System.Numerics.Vector3(2, 0, 0));
         Assert.NotSame(a, b);
-        Assert.Equal(2f, b.Start.X);
+        Assert.Equal(2f, b.StartPosition.X);
         Container scopeA = a.GetComponent<ObjectContext>()!.Container!;
         a.SceneObject.Destroy();
         world.Step(0.016f);

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The draw phase: clears, draws the world through the deepest enabled camera with the newest enabled light,
+/// then the user interface. Renderers register themselves while enabled.
+/// </summary>
+public sealed class RenderSystem : IFramePhase
+{
+    private readonly List<Renderer> _renderers = new(1024);
+    private readonly List<Camera> _cameras = new();
+    private readonly List<DirectionalLight> _lights = new();
+    private readonly IGraphics _graphics;
+    private readonly Func<Vector2> _screenSize;
+
+    public RenderSystem(IGraphics graphics, Func<Vector2> screenSize, UiSystem? ui)
+    {
+        _graphics = graphics;
+        _screenSize = screenSize;
+        Ui = ui;
+    }
+
+    public UiSystem? Ui { get; }
+
+    public IGraphics Graphics => _graphics;
+
+    /// <summary>Clear colour when no camera draws.</summary>
+    public Color Background { get; set; } = new(0.55f, 0.8f, 0.92f);
+
+    /// <summary>Drawn after the world and before the user interface (debug overlays).</summary>
+    public List<Action<IGraphics>> Overlays { get; } = new();
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (Camera c in _cameras)
+            {
+                if (best is null || c.Depth > best.Depth)
+                {
+                    best = c;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    public Vector2 ScreenSize => _screenSize();
+
+    internal void Register(Renderer r) => _renderers.Add(r);
+
+    internal void Unregister(Renderer r) => _renderers.Remove(r);
+
+    internal void Register(Camera c) => _cameras.Add(c);
+
+    internal void Unregister(Camera c) => _cameras.Remove(c);
+
+    internal void Register(DirectionalLight l) => _lights.Add(l);
+
+    internal void Unregister(DirectionalLight l) => _lights.Remove(l);
+
+    public void Run(World world)
+    {
+        Camera? camera = MainCamera;
+        _graphics.Clear(camera?.Background ?? Background);
+        if (camera is not null)
+        {
+            _graphics.SetLighting(_lights.Count > 0 ? _lights[^1].Lighting : SceneLighting.Default);
+            CameraView view = camera.View;
+            _graphics.Begin3D(view);
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                Renderer r = _renderers[i];
+                if (r.Visible)
+                {
+                    try
+                    {
+                        r.Render(_graphics, view);
+                    }
+                    catch (Exception e)
+                    {
+                        world.Log.Error($"{r.GetType().Name} on '{r.Name}' failed to draw: {e.Message}");
+                        r.Visible = false;
+                    }
+                }
+            }
+
+            _graphics.End3D();
+        }
+
+        foreach (Action<IGraphics> overlay in Overlays)
+        {
+            overlay(_graphics);
+        }
+
+        Ui?.Draw(_graphics);
+    }
+}

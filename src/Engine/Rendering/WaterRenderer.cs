@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>Pushes shared water parameters to every renderer in its list, once per frame, so all water surfaces move together.</summary>
+public sealed class WaterRenderer : Component
+{
+    public List<MeshRenderer> Renderers { get; } = new();
+
+    public Color ShallowColor { get; set; } = new(0.35f, 0.86f, 0.84f);
+
+    public Color DeepColor { get; set; } = new(0.1f, 0.55f, 0.72f);
+
+    public float WaveSpeed { get; set; } = 0.6f;
+
+    public float WaveScale { get; set; } = 0.15f;
+
+    protected internal override void LateUpdate()
+    {
+        float t = (float)World.Time.TotalTime;
+        foreach (MeshRenderer r in Renderers)
+        {
+            if (r.Material is not { } m)
+            {
+                continue;
+            }
+
+            m.SetColor("_ShallowColor", ShallowColor);
+            m.SetColor("_DeepColor", DeepColor);
+            m.SetFloat("_WaveSpeed", WaveSpeed);
+            m.SetFloat("_WaveScale", WaveScale);
+            m.SetFloat("_WaterTime", t);
+        }
+    }
+}

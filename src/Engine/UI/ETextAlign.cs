@@ -1,0 +1,14 @@
+namespace Engine.UI;
+
+public enum ETextAlign
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}

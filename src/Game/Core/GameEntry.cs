@@ -1,0 +1,25 @@
+using Engine.Core;
+using Game.Configs;
+using Game.Core.Installers;
+using Game.Core.Scenes;
+
+namespace Game.Core;
+
+/// <summary>Starts the game on a host: reads the designer records, registers the scenes, composes the project scope and opens the splash.</summary>
+public static class GameEntry
+{
+    public static RootConfig Start(EngineHost host, GameOptions options)
+    {
+        RootConfig config = new ConfigLoader(host.Services.ContentFolder).Load();
+
+        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, host.Services.ContentFolder));
+
+        host.BindEngineServices(host.Project);
+        host.Project.BindInstance(options);
+        host.Project.Build(new Engine.Composition.IInstaller[] { new ProjectInstaller(), new ConfigsInstaller(config) });
+        host.Project.Initialize();
+
+        host.World.Scenes.LoadAdditive(config.Scenes.Splash);
+        return config;
+    }
+}

@@ -1,0 +1,44 @@
+using Engine.Composition;
+using Engine.Core;
+using R3;
+
+namespace Game.Core;
+
+/// <summary>Shows the splash picture for a while, then the loading picture, and asks for the main scene.</summary>
+public sealed class SplashScreen : Component
+{
+    private readonly CompositeDisposable _disposables = new();
+    private IScenesManager _scenesManager = null!;
+
+    public float SplashTime { get; set; } = 2f;
+
+    public SceneObject? Splash { get; set; }
+
+    public SceneObject? Loading { get; set; }
+
+    [Inject]
+    public void Construct(IScenesManager scenesManager) => _scenesManager = scenesManager;
+
+    protected internal override void Start() => SplashLoading();
+
+    /// <summary>Splash for <see cref="SplashTime"/> seconds of game time, then the loading picture and the main scene.</summary>
+    public void SplashLoading()
+    {
+        SetSplash(true);
+        Observable.Timer(TimeSpan.FromSeconds(SplashTime))
+            .Subscribe(_ =>
+            {
+                SetSplash(false);
+                _scenesManager.LoadMain();
+            })
+            .AddTo(_disposables);
+    }
+
+    public void SetSplash(bool isSplash)
+    {
+        Splash?.SetActive(isSplash);
+        Loading?.SetActive(!isSplash);
+    }
+
+    protected internal override void OnDestroy() => _disposables.Dispose();
+}
