@@ -5,9 +5,9 @@ namespace Game.Utilities;
 /// <summary>Extension operations on lists, vectors, integer rectangles and strings.</summary>
 public static partial class ExtensionMethods
 {
-    public static T Random<T>(this IList<T> list) => list[list.RandomIndex()];
+    public static T Random<T>(this IReadOnlyList<T> list) => list[list.RandomIndex()];
 
-    public static int RandomIndex<T>(this IList<T> list) => GlobalRandom.Range(0, list.Count);
+    public static int RandomIndex<T>(this IReadOnlyList<T> list) => GlobalRandom.Range(0, list.Count);
 
     /// <summary>Removes and returns element <paramref name="index"/> in O(1); order is not kept.</summary>
     public static T Pop<T>(this IList<T> list, int index)
@@ -19,13 +19,13 @@ public static partial class ExtensionMethods
         return result;
     }
 
-    public static T PopRandom<T>(this IList<T> list) => list.Pop(list.RandomIndex());
+    public static T PopRandom<T>(this IList<T> list) => list.Pop(GlobalRandom.Range(0, list.Count));
 
     /// <summary>
     /// Index drawn in proportion to its weight; weights that are not positive (or NaN) are never drawn,
     /// an infinite weight always wins. −1 when nothing can be drawn.
     /// </summary>
-    public static int GetRandomWeightedIndex(this IList<float>? weights)
+    public static int GetRandomWeightedIndex(this IReadOnlyList<float>? weights)
     {
         if (weights is null || weights.Count == 0)
         {
