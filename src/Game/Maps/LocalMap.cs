@@ -73,17 +73,17 @@ public struct LocalMap : IEnumerable<Vector2Int>
     }
 
     /// <summary>Replaces the X axis; the origin stays put.</summary>
-    public void SetAxisX(Vector2Int world_axisX)
+    public void SetAxisX(Vector2Int worldAxisX)
     {
-        _world_AxisX = world_axisX;
+        _world_AxisX = worldAxisX;
         Recalc_localSize();
         Recalc_localMinMax();
     }
 
     /// <summary>Replaces the Y axis; the origin stays put.</summary>
-    public void SetAxisY(Vector2Int world_axisY)
+    public void SetAxisY(Vector2Int worldAxisY)
     {
-        _world_AxisY = world_axisY;
+        _world_AxisY = worldAxisY;
         Recalc_localSize();
         Recalc_localMinMax();
     }
