@@ -1,1 +1,8 @@
-public static class P { public static void Main(){} }
+using BenchmarkDotNet.Running;
+
+namespace Game.Benchmarks;
+
+public static class Program
+{
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}
