@@ -48,7 +48,7 @@ public static class Program
         }
         else
         {
-            if (!Engine.Raylib.RaylibWindow.IsDisplayPresent())
+            if (!Engine.Raylib.RaylibWindow.HasDisplay())
             {
                 Console.Error.WriteLine("No display found: run the game under a display (for example: xvfb-run -a dotnet run --project src/Game.Desktop), or pass --headless.");
                 return 3;

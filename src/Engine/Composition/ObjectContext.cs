@@ -57,7 +57,7 @@ public sealed class ObjectContext : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Container?.Dispose();
     }

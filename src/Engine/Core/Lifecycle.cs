@@ -70,7 +70,7 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.Awake(), "Awake");
+            Invoke(c, static x => x.CallAwake(), "Awake");
             if (c.Destroyed || !c.SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -81,7 +81,7 @@ internal sealed class Lifecycle
         {
             c.EnabledCalled = true;
             Register(c);
-            Invoke(c, static x => x.OnEnable(), "OnEnable");
+            Invoke(c, static x => x.CallOnEnable(), "OnEnable");
         }
     }
 
@@ -94,7 +94,7 @@ internal sealed class Lifecycle
 
         c.EnabledCalled = false;
         Unregister(c);
-        Invoke(c, static x => x.OnDisable(), "OnDisable");
+        Invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     public void Destroy(Component c)
@@ -108,7 +108,7 @@ internal sealed class Lifecycle
         c.Destroyed = true;
         if (c.Awoken)
         {
-            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
     }
 
@@ -176,7 +176,7 @@ internal sealed class Lifecycle
                 if (!c.Started && c.IsActiveAndEnabled)
                 {
                     c.Started = true;
-                    Invoke(c, static x => x.Start(), "Start");
+                    Invoke(c, static x => x.CallStart(), "Start");
                 }
             }
 
@@ -206,13 +206,13 @@ internal sealed class Lifecycle
                 switch (hook)
                 {
                     case ComponentHooks.Update:
-                        c.Update();
+                        c.CallUpdate();
                         break;
                     case ComponentHooks.FixedUpdate:
-                        c.FixedUpdate();
+                        c.CallFixedUpdate();
                         break;
                     default:
-                        c.LateUpdate();
+                        c.CallLateUpdate();
                         break;
                 }
             }

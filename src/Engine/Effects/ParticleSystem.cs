@@ -49,7 +49,7 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake)
         {
@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Component
         return Vector3.Normalize(Vector3.Transform(local, toUp));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = World.Time.DeltaTime;
         if (IsPlaying)

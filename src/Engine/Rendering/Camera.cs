@@ -26,7 +26,7 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => World.Systems.TryGet<RenderSystem>()?.Register(this);
+    protected override void OnEnable() => World.Systems.TryGet<RenderSystem>()?.Register(this);
 
-    protected internal override void OnDisable() => World.Systems.TryGet<RenderSystem>()?.Unregister(this);
+    protected override void OnDisable() => World.Systems.TryGet<RenderSystem>()?.Unregister(this);
 }

@@ -20,7 +20,7 @@ public sealed class DirectionalLight : Component
 
     public SceneLighting Lighting => new(Transform.Forward, Color, Intensity, Ambient, FogColor, FogStart, FogEnd);
 
-    protected internal override void OnEnable() => World.Systems.TryGet<RenderSystem>()?.Register(this);
+    protected override void OnEnable() => World.Systems.TryGet<RenderSystem>()?.Register(this);
 
-    protected internal override void OnDisable() => World.Systems.TryGet<RenderSystem>()?.Unregister(this);
+    protected override void OnDisable() => World.Systems.TryGet<RenderSystem>()?.Unregister(this);
 }

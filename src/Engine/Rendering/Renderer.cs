@@ -10,7 +10,7 @@ public abstract class Renderer : Component
     /// <summary>Draws itself; called in the draw phase inside the 3D pass.</summary>
     public abstract void Render(IGraphics graphics, in CameraView camera);
 
-    protected internal override void OnEnable() => World.Systems.TryGet<RenderSystem>()?.Register(this);
+    protected override void OnEnable() => World.Systems.TryGet<RenderSystem>()?.Register(this);
 
-    protected internal override void OnDisable() => World.Systems.TryGet<RenderSystem>()?.Unregister(this);
+    protected override void OnDisable() => World.Systems.TryGet<RenderSystem>()?.Unregister(this);
 }

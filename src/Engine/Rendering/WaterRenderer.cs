@@ -16,7 +16,7 @@ public sealed class WaterRenderer : Component
 
     public float WaveScale { get; set; } = 0.15f;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float t = (float)World.Time.TotalTime;
         foreach (MeshRenderer r in Renderers)

@@ -59,5 +59,5 @@ public sealed class UiButton : Component, IPointerHandler
         }
     }
 
-    protected internal override void OnDestroy() => _onClick.Dispose();
+    protected override void OnDestroy() => _onClick.Dispose();
 }

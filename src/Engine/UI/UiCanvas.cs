@@ -19,7 +19,7 @@ public sealed class UiCanvas : Component
     /// <summary>Pixels per canvas unit.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
-    protected internal override void OnEnable() => World.Systems.TryGet<UiSystem>()?.Register(this);
+    protected override void OnEnable() => World.Systems.TryGet<UiSystem>()?.Register(this);
 
-    protected internal override void OnDisable() => World.Systems.TryGet<UiSystem>()?.Unregister(this);
+    protected override void OnDisable() => World.Systems.TryGet<UiSystem>()?.Unregister(this);
 }

@@ -53,5 +53,5 @@ public sealed class UiToggle : Component, IPointerHandler
         }
     }
 
-    protected internal override void OnDestroy() => _onValueChanged.Dispose();
+    protected override void OnDestroy() => _onValueChanged.Dispose();
 }

@@ -21,7 +21,7 @@ public sealed class FeatureActivator : Component
     [Inject]
     public void Construct(IFeatures features) => _features = features;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (FindTargetByName)
         {
@@ -49,7 +49,7 @@ public sealed class FeatureActivator : Component
         return World.Scenes.Persistent.Find(name);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _disposables.Dispose();
         _disposables = new CompositeDisposable();

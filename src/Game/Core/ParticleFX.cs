@@ -8,7 +8,7 @@ public sealed class ParticleFX : Component
 {
     public ParticleSystem PS { get; private set; } = null!;
 
-    protected internal override void Awake() => PS = SceneObject.GetComponent<ParticleSystem>() ?? SceneObject.AddComponent<ParticleSystem>();
+    protected override void Awake() => PS = SceneObject.GetComponent<ParticleSystem>() ?? SceneObject.AddComponent<ParticleSystem>();
 
     public void Play()
     {

@@ -19,7 +19,7 @@ public sealed class SplashScreen : Component
     [Inject]
     public void Construct(IScenesManager scenesManager) => _scenesManager = scenesManager;
 
-    protected internal override void Start() => SplashLoading();
+    protected override void Start() => SplashLoading();
 
     /// <summary>Splash for <see cref="SplashTime"/> seconds of game time, then the loading picture and the main scene.</summary>
     public void SplashLoading()
@@ -40,5 +40,5 @@ public sealed class SplashScreen : Component
         Loading?.SetActive(!isSplash);
     }
 
-    protected internal override void OnDestroy() => _disposables.Dispose();
+    protected override void OnDestroy() => _disposables.Dispose();
 }

@@ -205,7 +205,7 @@ public sealed class ContainerTests
     {
         public int Awakes { get; private set; }
 
-        protected internal override void Awake() => Awakes++;
+        protected override void Awake() => Awakes++;
     }
 
     public sealed class PooledPool : ComponentPool<Pooled>

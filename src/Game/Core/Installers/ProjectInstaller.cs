@@ -1,6 +1,5 @@
 using Engine.Composition;
 using Engine.Core;
-using Game.Utilities;
 
 namespace Game.Core.Installers;
 
@@ -13,6 +12,6 @@ public sealed class ProjectInstaller : IInstaller
         container.Bind<Transform>().FromNewEmptyObject("PreInit").AsSingle().WhenInjectedInto<Bootstrap>();
         container.BindInterfacesAndSelfTo<Features>().AsSingle();
         container.BindInterfacesTo<ScenesManager>().AsSingle();
-        container.Bind<ITimer>().To<Timer>().AsTransient();
+        container.Bind<Utilities.ITimer>().To<Utilities.Timer>().AsTransient();
     }
 }

@@ -86,7 +86,10 @@ public sealed class SplashSceneDefinition : SceneDefinition
         for (int i = 0; i < 2; i++)
         {
             SceneObject band = UiFactory.Panel(scene, "Band" + i, bale.Transform, new Color(0.72f, 0.5f, 0.18f));
-            ((RectTransform)band.Transform).Place(new Vector2(0.3f + i * 0.4f, 0.5f), new Vector2(22f, 200f));
+            var rt = (RectTransform)band.Transform;
+            rt.AnchorMin = new Vector2(0.3f + i * 0.4f, 0f);
+            rt.AnchorMax = new Vector2(0.3f + i * 0.4f, 1f);
+            rt.SizeDelta = new Vector2(22f, 0f);
         }
 
         SceneObject label = UiFactory.Label(scene, "LoadingText", card.Transform, "Loading", 84f, Color.White);

@@ -1,0 +1,36 @@
+namespace Game;
+
+/// <summary>Kinds of configuration record.</summary>
+public enum EConfig
+{
+    Hero = 0,
+    GrassTypes = 1,
+    Hay = 2,
+    Gameplay = 3,
+    SecondStarReward = 4,
+    Upgrades = 5,
+    Upgrade = 6,
+    Tutorial = 7,
+    Boosts = 8,
+    Trolley = 9,
+    Skins = 10,
+    Skin = 11,
+    Generation = 100,
+    LevelGen = 101,
+    GrassGenScheme = 102,
+    Grass = 200,
+    Destructibles = 201,
+    Rumble = 202,
+    Scenes = 300,
+    Map = 301,
+    Materials = 302,
+    PreInit = 303,
+    Editor = 304,
+    Root = 305,
+    Timings = 306,
+    Ads = 307,
+    Version = 308,
+    Offers = 309,
+    CurrencyOffer = 310,
+    IAP = 311,
+}
