@@ -1,0 +1,3 @@
+namespace Game.Configs;
+
+public readonly record struct IapCcyRewardData(int SoftAmount, int HardAmount);
