@@ -1,0 +1,10 @@
+namespace Engine.Raylib;
+
+/// <summary>A value uniform a shader was given, and in which draw, so stale ones can be zeroed.</summary>
+internal struct UniformRecord
+{
+    public int Location;
+    public Engine.Rendering.EPropertyKind Kind;
+    public int Stamp;
+    public bool Zeroed;
+}

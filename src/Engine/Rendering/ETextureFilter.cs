@@ -1,0 +1,7 @@
+namespace Engine.Rendering;
+
+public enum ETextureFilter
+{
+    Point = 0,
+    Bilinear = 1,
+}

@@ -1,0 +1,16 @@
+namespace Engine.Rendering;
+
+/// <summary>Running totals since the backend started; subtract two readings for one frame.</summary>
+public sealed class GraphicsStats
+{
+    /// <summary>Mesh draws, instanced draws and passes.</summary>
+    public long DrawCalls { get; internal set; }
+
+    public long Instances { get; internal set; }
+
+    public long Blits { get; internal set; }
+
+    public long MeshUploads { get; internal set; }
+
+    public long TextureUploads { get; internal set; }
+}
