@@ -1,0 +1,64 @@
+using Engine.Platform;
+using R3;
+
+namespace Engine.Tests.Platform;
+
+public sealed class JsonFileRemoteConfigTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("remote-config").FullName;
+    private readonly MemoryLog _log = new();
+
+    private string File => Path.Combine(_folder, "remote.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_missing_file_is_ready_with_no_values()
+    {
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.True(config.IsReady);
+        Assert.Equal("0", config.GetValue("isLiteTutor", "0"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Strings_and_numbers_are_values_and_other_kinds_are_skipped_with_a_warning()
+    {
+        System.IO.File.WriteAllText(File, """{ "isBoosters": "0", "interTime": 45.5, "isLiteTutor": true }""");
+
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.Equal("0", config.GetValue("isBoosters", "1"));
+        Assert.Equal("45.5", config.GetValue("interTime", "30"));
+        Assert.Equal("fallback", config.GetValue("isLiteTutor", "fallback"));
+        Assert.Single(_log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[\"1\"]")]
+    public void A_damaged_file_is_reported_and_gives_no_values(string content)
+    {
+        System.IO.File.WriteAllText(File, content);
+
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.True(config.IsReady);
+        Assert.Equal("d", config.GetValue("isBoosters", "d"));
+        Assert.Single(_log.Warnings);
+    }
+
+    [Fact]
+    public void Reload_reads_the_file_again_and_notifies()
+    {
+        using var config = new JsonFileRemoteConfig(File, _log);
+        var seen = new List<string>();
+        using var subscription = config.Updated.Subscribe(_ => seen.Add(config.GetValue("testCapacity", "none")));
+
+        System.IO.File.WriteAllText(File, """{ "testCapacity": "1" }""");
+        config.Reload();
+
+        Assert.Equal(["1"], seen);
+    }
+}
