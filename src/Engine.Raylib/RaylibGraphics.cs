@@ -50,7 +50,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public GraphicsStats Stats { get; } = new();
 
-    public void Clear(Engine.Mathematics.Color color) => Rl.ClearBackground(color.ToRaylib());
+    public void Clear(Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
+        Rl.ClearBackground(color.ToRaylib());
+    }
 
     public void BeginRenderTarget(RenderTexture target)
     {
@@ -241,25 +245,47 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Stats.Instances += transforms.Length;
     }
 
-    public void DrawRectangle(Rect rect, Engine.Mathematics.Color color) => Rl.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    public void DrawRectangle(Rect rect, Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
+        Rl.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    }
 
-    public void DrawRectangleGradient(Rect rect, Engine.Mathematics.Color top, Engine.Mathematics.Color bottom) =>
+    public void DrawRectangleGradient(Rect rect, Engine.Mathematics.Color top, Engine.Mathematics.Color bottom)
+    {
+        _registry.ThrowIfNoContext();
         Rl.DrawRectangleGradientV((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height), top.ToRaylib(), bottom.ToRaylib());
+    }
 
-    public void DrawRectangleRounded(Rect rect, float radius, Engine.Mathematics.Color color) =>
+    public void DrawRectangleRounded(Rect rect, float radius, Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
         Rl.DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, radius), Segments(radius), color.ToRaylib());
+    }
 
-    public void DrawRectangleRoundedOutline(Rect rect, float radius, float thickness, Engine.Mathematics.Color color) =>
+    public void DrawRectangleRoundedOutline(Rect rect, float radius, float thickness, Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
         Rl.DrawRectangleRoundedLinesEx(rect.ToRaylib(), Roundness(rect, radius), Segments(radius), thickness, color.ToRaylib());
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Mathematics.Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
         Rl.DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
 
-    public void DrawCircle(Vector2 center, float radius, Engine.Mathematics.Color color) =>
+    public void DrawCircle(Vector2 center, float radius, Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
         Rl.DrawCircleSector(center, radius, 0f, 360f, Segments(radius) * 4, color.ToRaylib());
+    }
 
-    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Engine.Mathematics.Color color) =>
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Engine.Mathematics.Color color)
+    {
+        _registry.ThrowIfNoContext();
         Rl.DrawRing(center, innerRadius, outerRadius, startAngle, endAngle, Segments(outerRadius) * 4, color.ToRaylib());
+    }
 
     public void DrawTexture(Engine.Rendering.Texture texture, Rect source, Rect destination, Engine.Mathematics.Color tint, float rotation = 0f, Vector2 origin = default)
     {
@@ -322,6 +348,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void PushClip(Rect rect)
     {
+        _registry.ThrowIfNoContext();
         Rect clip = _clips.Push(rect);
         Scissor(clip);
     }
