@@ -49,8 +49,7 @@ public sealed class GameSaver : IGameSaver
 
     public void Save(GameProfile profile)
     {
-        byte[]? bytes = SavingSystem.SerializeToBytes(_writer, profile, GameProfileFormat.Profile, _log);
-        if (bytes is not null)
+        if (SavingSystem.TrySerialize(_writer, profile, GameProfileFormat.Profile, _log, out ReadOnlySpan<byte> bytes))
         {
             _dataFolder.WriteAllBytes(SaveFilePath, bytes);
         }

@@ -16,16 +16,24 @@ public static class SavingSystem
 
     /// <summary>The MS-NRBF bytes of the graph, or null (with a warning) when it cannot be written.</summary>
     public static byte[]? SerializeToBytes<T>(NrbfWriter writer, T obj, NrbfType<T> type, ILog log)
+        where T : class => TrySerialize(writer, obj, type, log, out ReadOnlySpan<byte> bytes) ? bytes.ToArray() : null;
+
+    /// <summary>
+    /// Like <see cref="SerializeToBytes"/> without a copy: the bytes stay in the writer's buffer until its next use.
+    /// </summary>
+    public static bool TrySerialize<T>(NrbfWriter writer, T obj, NrbfType<T> type, ILog log, out ReadOnlySpan<byte> bytes)
         where T : class
     {
         try
         {
-            return writer.Serialize(obj, type);
+            bytes = writer.Write(obj, type);
+            return true;
         }
         catch (Exception e)
         {
             log.Warning($"Can't serialize {typeof(T).Name}: {e}");
-            return null;
+            bytes = default;
+            return false;
         }
     }
 
