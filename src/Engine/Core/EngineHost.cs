@@ -34,7 +34,11 @@ public sealed class EngineHost : IDisposable
         World.Systems.Set(Ui);
         World.Systems.Set(Render);
         World.Systems.Set(backend.Input);
+        World.Systems.Set(new Cameras.CameraBrainRegistry());
+        Actions = new InputActionSystem(backend.Input);
+        World.Systems.Set(Actions);
         World.EarlyUpdatePhases.Add(new PointerPhase(Ui));
+        World.EarlyUpdatePhases.Add(Actions);
         World.DrawPhases.Add(Render);
 
         World.FixedPhases.Add(new ScopeTickPhase(Project, ScopeTickPhase.EKind.FixedTick));
@@ -58,6 +62,8 @@ public sealed class EngineHost : IDisposable
 
     public RenderSystem Render { get; }
 
+    public InputActionSystem Actions { get; }
+
     /// <summary>The project scope; the game adds its installers and builds it.</summary>
     public Container Project { get; }
 
@@ -80,6 +86,7 @@ public sealed class EngineHost : IDisposable
         c.Bind<IWindow>().FromInstance(Services.Backend.Window);
         c.BindInstance(Ui);
         c.BindInstance(Render);
+        c.BindInstance(Actions);
     }
 
     public void Run(long? maxFrames = null) => Loop.Run(maxFrames);

@@ -13,9 +13,12 @@ public sealed class World
     private readonly List<Action> _nextFrame = new();
     private readonly List<Action> _runningNextFrame = new();
 
+    private readonly Action<Exception> _onFrameStreamError;
+
     public World(ILog log)
     {
         Log = log;
+        _onFrameStreamError = e => Log.Error($"Frame stream threw {e.GetType().Name}: {e.Message}");
         Lifecycle = new Lifecycle(log);
         Scenes = new SceneManager(this);
         Time.TimeScale = 1f;
@@ -114,7 +117,7 @@ public sealed class World
         RunNextFrameActions();
         Lifecycle.RunUpdate();
         RunPhases(UpdatePhases);
-        FrameProvider.Run(e => Log.Error($"Frame stream threw {e.GetType().Name}: {e.Message}"));
+        FrameProvider.Run(_onFrameStreamError);
 
         Lifecycle.RunStarts();
         Lifecycle.RunLateUpdate();
