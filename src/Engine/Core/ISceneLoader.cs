@@ -8,6 +8,7 @@ public interface ISceneLoader
     /// <summary>The scene that receives objects created at run time.</summary>
     Scene? ActiveScene { get; }
 
+    /// <summary>Loaded and no unload of it requested since.</summary>
     bool IsLoaded(string sceneName);
 
     Scene? GetScene(string sceneName);

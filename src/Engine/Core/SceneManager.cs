@@ -32,7 +32,22 @@ public sealed class SceneManager : ISceneLoader
 
     public bool HasDefinition(string sceneName) => _definitions.ContainsKey(sceneName);
 
-    public bool IsLoaded(string sceneName) => GetScene(sceneName) is not null;
+    /// <summary>Loaded and not about to be unloaded, so a reload requested after an unload is not skipped.</summary>
+    public bool IsLoaded(string sceneName) => GetScene(sceneName) is not null && !IsUnloadPending(sceneName);
+
+    private bool IsUnloadPending(string sceneName)
+    {
+        bool pending = false;
+        foreach (SceneOperation op in _queue)
+        {
+            if (op.SceneName == sceneName)
+            {
+                pending = !op.IsLoad;
+            }
+        }
+
+        return pending;
+    }
 
     public Scene? GetScene(string sceneName)
     {

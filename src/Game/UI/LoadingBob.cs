@@ -9,7 +9,7 @@ public sealed class LoadingBob : Component
 {
     private Vector2 _rest;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Transform is RectTransform rt)
         {
@@ -17,7 +17,7 @@ public sealed class LoadingBob : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Transform is not RectTransform rt)
         {

@@ -10,13 +10,13 @@ public sealed class LoadingDots : Component
     private string _base = "";
     private int _shown = -1;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _text = GetComponent<UiText>();
         _base = _text?.Text ?? "";
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_text is null)
         {

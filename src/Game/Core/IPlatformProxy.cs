@@ -1,0 +1,13 @@
+using R3;
+
+namespace Game.Core;
+
+/// <summary>Lets project services reach the current platform scene's unload building and navigator.</summary>
+public interface IPlatformProxy
+{
+    /// <summary>Relays the unload building's command: the hero started unloading hay.</summary>
+    ReactiveCommand<Unit> OnHeroStartUpload { get; }
+
+    /// <summary>True while an offer screen is shown; interstitials wait meanwhile.</summary>
+    ReactiveProperty<bool> IsInterstitialSuspended { get; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Core.Input;
+
+public interface IInputManager
+{
+    DevCheatsActions DevCheats { get; }
+}
