@@ -75,6 +75,7 @@ public static class Program
             ContentFolder = content,
             Preferences = new JsonPreferences(data, log),
             Haptics = new RecordingHaptics(log),
+            RemoteConfig = new JsonFileRemoteConfig(Path.Combine(data.Location, "remote.json"), log),
             Backend = backend,
             FixedFrameTime = cl.Headless,
         };

@@ -21,7 +21,9 @@ public sealed class EngineHost : IDisposable
         GlobalRandom.InitState(seed);
         World = new World(services.Log);
         ReactiveSetup.Install(World, services.Log);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // fixed-time runs must repeat exactly
+        World.Systems.Set(Physics);
+        World.Systems.Set<IPhysicsWorld>(Physics);
         Tweens = new TweenManager();
         Prefabs = new PrefabLibrary();
         Project = Container.CreateRoot(World);
@@ -81,6 +83,7 @@ public sealed class EngineHost : IDisposable
         c.Bind<IContentFolder>().FromInstance(Services.ContentFolder);
         c.Bind<IPreferences>().FromInstance(Services.Preferences);
         c.Bind<IHaptics>().FromInstance(Services.Haptics);
+        c.Bind<IRemoteConfig>().FromInstance(Services.RemoteConfig);
         c.Bind<IGraphics>().FromInstance(Services.Backend.Graphics);
         c.Bind<IInputDevice>().FromInstance(Services.Backend.Input);
         c.Bind<IWindow>().FromInstance(Services.Backend.Window);

@@ -16,6 +16,9 @@ public sealed class EngineServices
 
     public required IHaptics Haptics { get; init; }
 
+    /// <summary>Remote configuration values (a JSON file of strings on the desktop).</summary>
+    public required IRemoteConfig RemoteConfig { get; init; }
+
     /// <summary>Window, drawing and input; the null backend for headless runs.</summary>
     public required IBackend Backend { get; init; }
 

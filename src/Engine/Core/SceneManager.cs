@@ -150,6 +150,7 @@ public sealed class SceneManager : ISceneLoader
             _world.Log.Error($"Scene '{op.SceneName}' failed to initialise its services: {Describe(e)}");
         }
 
+        _world.Log.Info($"Scene '{scene.Name}' loaded");
         op.Finish(null);
     }
 
@@ -178,6 +179,7 @@ public sealed class SceneManager : ISceneLoader
         }
 
         _world.DestroyImmediate(scene);
+        _world.Log.Info($"Scene '{scene.Name}' unloaded");
         op.Scene = scene;
         op.Finish(null);
     }

@@ -31,6 +31,9 @@ public sealed class RenderSystem : IFramePhase
     /// <summary>Clear colour when no camera draws.</summary>
     public Color Background { get; set; } = new(0.55f, 0.8f, 0.92f);
 
+    /// <summary>While true, level-of-detail renderers draw every level (a warm-up that uploads all meshes).</summary>
+    public bool DrawAllDetailLevels { get; set; }
+
     /// <summary>Drawn after the world and before the user interface (debug overlays).</summary>
     public List<Action<IGraphics>> Overlays { get; } = new();
 

@@ -12,10 +12,18 @@ public static class GameEntry
     {
         RootConfig config = new ConfigLoader(host.Services.ContentFolder).Load();
 
+        var assets = new GameAssets(host.Services.ContentFolder);
         host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, host.Services.ContentFolder));
+        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, host.Services.ContentFolder));
+        host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets));
+        foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
+        {
+            host.World.Scenes.Register(new IslandSceneDefinition(island, config.Scenes.Platform, assets));
+        }
 
         host.BindEngineServices(host.Project);
         host.Project.BindInstance(options);
+        host.Project.BindInstance(assets);
         host.Project.Build(new Engine.Composition.IInstaller[] { new ProjectInstaller(), new ConfigsInstaller(config) });
         host.Project.Initialize();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
@@ -24,8 +23,7 @@ public sealed class SplashSceneDefinition : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SplashSettings settings = JsonSerializer.Deserialize<SplashSettings>(_content.ReadText("scenes/Splash.json"))
-            ?? throw new InvalidOperationException("scenes/Splash.json is empty");
+        SplashSettings settings = SceneValues.Read<SplashSettings>(_content, "Splash");
 
         scene.CreateObject("SceneContext").AddComponent<SceneContext>();
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Composition;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Game.Core.Installers;
+
+namespace Game.Core.Scenes;
+
+/// <summary>One island: its stored level (blocks, grass), its light and water, and its controller.</summary>
+public sealed class IslandSceneDefinition : SceneDefinition
+{
+    private readonly GameAssets _assets;
+    private readonly string _parentScene;
+
+    public IslandSceneDefinition(string name, string parentScene, GameAssets assets)
+    {
+        Name = name;
+        _parentScene = parentScene;
+        _assets = assets;
+    }
+
+    public override string Name { get; }
+
+    /// <summary>Builds the island's stored level into the scene (blocks, grass cells, hand-placed things).</summary>
+    public Action<Scene>? LevelBuilder { get; set; }
+
+    public List<Action<Scene>> ObjectExtensions { get; } = new();
+
+    public List<Action<Container>> BindingExtensions { get; } = new();
+
+    public override void Build(Scene scene)
+    {
+        SceneObject root = scene.CreateObject("SceneContext");
+        var installer = root.AddComponent<IslandSceneInstaller>();
+        installer.Extensions.AddRange(BindingExtensions);
+        root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
+
+        BuildEnvironment(scene);
+        if (LevelBuilder is not null)
+        {
+            LevelBuilder(scene);
+        }
+        else
+        {
+            SceneKit.Box(scene, "Ground", null, new Vector3(8f, -0.5f, 8f), new Vector3(16f, 1f, 16f), Color.FromHex("#6BBF4E"), _assets);
+        }
+
+        foreach (Action<Scene> extend in ObjectExtensions)
+        {
+            extend(scene);
+        }
+
+        scene.CreateObject("IslandController").AddComponent<IslandController>();
+    }
+
+    private void BuildEnvironment(Scene scene)
+    {
+        SceneObject env = scene.CreateObject("Environment");
+        SceneObject sun = scene.CreateObject("Sun", env.Transform);
+        sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+
+        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), new Material(_assets.Water, "water"), new Vector3(0f, -0.55f, 40f));
+        var waterRenderer = env.AddComponent<WaterRenderer>();
+        waterRenderer.Renderers.Add(water.GetRequiredComponent<MeshRenderer>());
+        env.AddComponent(new Environment { Light = light, WaterPlane = water.GetRequiredComponent<MeshRenderer>(), Water = waterRenderer });
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Cameras;
+using Engine.Composition;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Game.Core.Installers;
+using Game.Hero;
+
+namespace Game.Core.Scenes;
+
+/// <summary>The hub beside the island: a wooden deck with the buildings, the camera rig, the light and the water.</summary>
+public sealed class PlatformSceneDefinition : SceneDefinition
+{
+    private static readonly Color Plank = Color.FromHex("#C9955A");
+    private static readonly Color PlankDark = Color.FromHex("#A8743F");
+    private static readonly Color Post = Color.FromHex("#7A5230");
+
+    private readonly GameAssets _assets;
+    private readonly string _parentScene;
+
+    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets)
+    {
+        Name = name;
+        _parentScene = parentScene;
+        _assets = assets;
+    }
+
+    public override string Name { get; }
+
+    /// <summary>Later features add their platform objects (buildings, the hero) and their bindings.</summary>
+    public List<Action<Scene, PlatformLayout>> ObjectExtensions { get; } = new();
+
+    public List<Action<Container>> BindingExtensions { get; } = new();
+
+    /// <summary>Builds the hero; the stand-in until the vehicle exists.</summary>
+    public Func<Scene, PlatformLayout, SceneObject>? HeroBuilder { get; set; }
+
+    public override void Build(Scene scene)
+    {
+        PlatformValues v = SceneValues.Read<PlatformValues>(_assets.Content, Name);
+        var layout = new PlatformLayout(new Vector2(v.DeckSize[0], v.DeckSize[1]), new Vector3(v.HeroStart[0], v.HeroStart[1], v.HeroStart[2]));
+
+        SceneObject root = scene.CreateObject("SceneContext");
+        var installer = root.AddComponent<PlatformSceneInstaller>();
+        installer.Extensions.AddRange(BindingExtensions);
+        root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
+
+        BuildEnvironment(scene);
+        SceneObject world = scene.CreateObject("Platform");
+        layout.Root = world.Transform;
+        BuildDeck(scene, world.Transform, layout);
+
+        SceneObject hero = HeroBuilder?.Invoke(scene, layout) ?? BuildStandIn(scene, layout);
+        BuildCameraRig(scene, v, hero);
+
+        foreach (Action<Scene, PlatformLayout> extend in ObjectExtensions)
+        {
+            extend(scene, layout);
+        }
+    }
+
+    private void BuildEnvironment(Scene scene)
+    {
+        SceneObject env = scene.CreateObject("Environment");
+        SceneObject sun = scene.CreateObject("Sun", env.Transform);
+        sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+
+        var waterMaterial = new Material(_assets.Water, "water");
+        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), waterMaterial, new Vector3(0f, -0.55f, 40f));
+        var waterRenderer = env.AddComponent<WaterRenderer>();
+        waterRenderer.Renderers.Add(water.GetRequiredComponent<MeshRenderer>());
+        env.AddComponent(new Environment { Light = light, WaterPlane = water.GetRequiredComponent<MeshRenderer>(), Water = waterRenderer });
+    }
+
+    private void BuildDeck(Scene scene, Transform parent, PlatformLayout layout)
+    {
+        float w = layout.DeckSize.X;
+        float d = layout.DeckSize.Y;
+        Mesh deck = SceneKit.Build(
+            b =>
+            {
+                int planks = (int)(d / 1f);
+                for (int i = 0; i < planks; i++)
+                {
+                    float z = -d + 0.5f + i;
+                    b.At(new Vector3(0f, -0.25f, z));
+                    b.AddRoundedBox(new Vector3(w, 0.5f, 0.94f), 0.08f, i % 2 == 0 ? Plank : PlankDark, 2);
+                }
+
+                for (float x = -w / 2f + 0.6f; x <= w / 2f - 0.5f; x += 3.6f)
+                {
+                    foreach (float z in new[] { -d + 0.4f, -0.6f })
+                    {
+                        b.At(new Vector3(x, -1.2f, z));
+                        b.AddCylinder(0.32f, 1.6f, Post, 10);
+                    }
+                }
+            },
+            "deck");
+        SceneKit.Mesh(scene, "Deck", parent, deck, _assets.VertexColored, Vector3.Zero);
+    }
+
+    private SceneObject BuildStandIn(Scene scene, PlatformLayout layout)
+    {
+        SceneObject hero = scene.CreateObject("Hero");
+        hero.Transform.Position = layout.HeroStart;
+        Mesh body = SceneKit.Build(
+            b =>
+            {
+                b.At(new Vector3(0f, 0.55f, 0f)).AddRoundedBox(new Vector3(1.3f, 0.6f, 1.8f), 0.2f, Color.FromHex("#E8463A"), 3);
+                b.At(new Vector3(0f, 1.05f, -0.3f)).AddRoundedBox(new Vector3(0.8f, 0.5f, 0.7f), 0.15f, Color.FromHex("#F5F0E6"), 2);
+                foreach ((float x, float z) in new[] { (-0.7f, 0.6f), (0.7f, 0.6f), (-0.7f, -0.6f), (0.7f, -0.6f) })
+                {
+                    b.At(new Vector3(x, 0.35f, z), new Vector3(0f, 0f, 90f)).AddCylinder(0.35f, 0.3f, Color.FromHex("#2B2B33"), 14);
+                }
+            },
+            "stand-in");
+        hero.AddComponent(new MeshRenderer { Mesh = body, Material = _assets.VertexColored });
+        hero.AddComponent<HeroStandIn>();
+        return hero;
+    }
+
+    private static void BuildCameraRig(Scene scene, PlatformValues v, SceneObject hero)
+    {
+        SceneObject rig = scene.CreateObject("CameraRig");
+        SceneObject main = scene.CreateObject("MainCamera", rig.Transform);
+        main.AddComponent(new Camera { FieldOfView = v.FieldOfView, Depth = 0 });
+        main.AddComponent(new CameraBrain { BlendTime = v.CameraBlendTime });
+
+        VirtualCamera Make(string name, int priority, float distance)
+        {
+            SceneObject o = scene.CreateObject(name, rig.Transform);
+            return o.AddComponent(new VirtualCamera
+            {
+                Priority = priority,
+                Distance = distance,
+                Pitch = v.Pitch,
+                FieldOfView = v.FieldOfView,
+                Follow = hero.Transform,
+                Damping = new Vector3(v.DampingMin[0], v.DampingMin[1], v.DampingMin[2]),
+            });
+        }
+
+        SceneObject upgradeSpot = scene.CreateObject("UpgradeHeroPosition", rig.Transform);
+        upgradeSpot.Transform.Position = new Vector3(v.HeroStart[0], 0f, v.HeroStart[2]);
+        rig.AddComponent(new CameraController
+        {
+            IslandCamera = Make("IslandCamera", v.IslandPriority, v.DistanceMin),
+            PlatformCamera = Make("PlatformCamera", 0, v.PlatformDistance),
+            UpgradeShopCamera = Make("UpgradeShopCamera", 0, v.UpgradeShopDistance),
+            DistanceMin = v.DistanceMin,
+            DistanceMax = v.DistanceMax,
+            DampingMin = new Vector3(v.DampingMin[0], v.DampingMin[1], v.DampingMin[2]),
+            DampingMax = new Vector3(v.DampingMax[0], v.DampingMax[1], v.DampingMax[2]),
+            LookDirOffset = new Vector2(v.LookDirOffset[0], v.LookDirOffset[1]),
+            TweenTargetAngle = v.TweenTargetAngle,
+            TweenDuration = v.TweenDuration,
+            TweenEase = v.TweenEase,
+            UpgradeHeroPosition = upgradeSpot.Transform,
+            ShopHeroPosition = upgradeSpot.Transform,
+        });
+    }
+
+    private sealed record PlatformValues(
+        float DistanceMin,
+        float DistanceMax,
+        float[] DampingMin,
+        float[] DampingMax,
+        float[] LookDirOffset,
+        float Pitch,
+        float FieldOfView,
+        int IslandPriority,
+        float PlatformDistance,
+        float UpgradeShopDistance,
+        float TweenTargetAngle,
+        float TweenDuration,
+        Ease TweenEase,
+        float CameraBlendTime,
+        float[] DeckSize,
+        float[] HeroStart);
+}
