@@ -1,0 +1,84 @@
+using Engine.Composition;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Rendering;
+using Game.Configs;
+using Game.Core;
+
+namespace Game.Tests.Support;
+
+/// <summary>The whole game started headless on a null backend, stepped frame by frame at 1/60 s.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null)
+    {
+        Data = data ?? new MemoryDataFolder();
+        Log = new MemoryLog();
+        Backend = new NullBackend();
+        Backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
+        Remote = remote ?? new InMemoryRemoteConfig { IsReady = true };
+        Host = new EngineHost(
+            new EngineServices
+            {
+                Log = Log,
+                DataFolder = Data,
+                ContentFolder = DirectoryContentFolder.BesideBinaries(),
+                Preferences = new JsonPreferences(Data, Log),
+                Haptics = new RecordingHaptics(),
+                RemoteConfig = Remote,
+                Backend = Backend,
+                FixedFrameTime = true,
+            });
+        Config = GameEntry.Start(Host, options ?? new GameOptions { IsHeadless = true });
+    }
+
+    public MemoryDataFolder Data { get; }
+
+    public MemoryLog Log { get; }
+
+    public NullBackend Backend { get; }
+
+    public InMemoryRemoteConfig Remote { get; }
+
+    public EngineHost Host { get; }
+
+    public RootConfig Config { get; }
+
+    public World World => Host.World;
+
+    public Container Project => Host.Project;
+
+    public T Resolve<T>()
+        where T : notnull => Project.Resolve<T>();
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(1f / 60f);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after the frame budget.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+
+            Step();
+        }
+
+        throw new Xunit.Sdk.XunitException($"condition not met within {maxFrames} frames; log:\n{string.Join("\n", Log.Lines.TakeLast(20))}");
+    }
+
+    /// <summary>The scope of a loaded scene.</summary>
+    public Container Scope(string sceneName) => (Container)World.Scenes.GetScene(sceneName)!.Context!;
+
+    public IEnumerable<string> LoadedSceneNames => World.Scenes.LoadedScenes.Select(s => s.Name);
+
+    public void Dispose() => Host.Dispose();
+}
