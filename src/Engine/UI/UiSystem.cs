@@ -7,17 +7,22 @@ namespace Engine.UI;
 
 /// <summary>
 /// Lays out, draws and routes the pointer for every enabled canvas, in sort order. Pointer routing runs in the
-/// update phase before components; drawing runs in the draw phase after the 3D world.
+/// update phase before components; drawing runs in the draw phase after the 3D world. A <see cref="UiMask"/>
+/// clips both the drawing and the hits of its subtree.
 /// </summary>
 public sealed class UiSystem
 {
+    private static readonly UiRect NoClip = new(new Vector2(-1e9f), new Vector2(2e9f));
+
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiGraphic> _graphics = new(8);
-    private readonly List<(UiGraphic Graphic, UiRect Rect, SceneObject Owner)> _hitList = new(256);
+    private readonly List<(UiGraphic Graphic, UiRect Rect, SceneObject Owner, UiRect Clip)> _hitList = new(256);
     private IPointerHandler? _captured;
     private UiRect _capturedRect;
+    private UiRect _capturedClip;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private Rect? _safeArea;
 
     public UiSystem(IInputDevice input, Func<Vector2> screenSize)
     {
@@ -36,6 +41,29 @@ public sealed class UiSystem
 
     /// <summary>The pointer is over a rectangle that takes hits (world input should ignore it).</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>Canvas units a press must travel before a drag handler above a clicker takes it over.</summary>
+    public float DragThreshold { get; set; } = 20f;
+
+    /// <summary>
+    /// Window pixels (top left origin, y down) clear of notches and rounded corners. A desktop window has none, so
+    /// this is the whole window unless set (tests stand in for a phone this way).
+    /// </summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            if (_safeArea is { } set)
+            {
+                return set;
+            }
+
+            Vector2 screen = ScreenSize();
+            return new Rect(0f, 0f, screen.X, screen.Y);
+        }
+
+        set => _safeArea = value;
+    }
 
     internal void Register(UiCanvas canvas)
     {
@@ -88,23 +116,27 @@ public sealed class UiSystem
         UiCanvas top = _canvases[^1];
         Vector2 p = ScreenToCanvas(mouse, top);
         CollectHits();
-        IsPointerOverUi = FindHit(mouse, out _, out _) is not null;
+        IsPointerOverUi = FindHit(mouse, out _, out _, out _) is not null;
 
         if (Input.IsMouseButtonPressed(EMouseButton.Left))
         {
-            IPointerHandler? handler = FindHit(mouse, out UiRect rect, out SceneObject? owner);
+            IPointerHandler? handler = FindHit(mouse, out UiRect rect, out _, out UiRect clip);
             _captured = handler;
             _capturedRect = rect;
+            _capturedClip = clip;
             _pressPosition = p;
             _lastPosition = p;
-            _ = owner;
             handler?.OnPointerDown(new PointerEvent(p, p, Vector2.Zero));
         }
         else if (_captured is not null && Input.IsMouseButtonDown(EMouseButton.Left))
         {
             if (p != _lastPosition)
             {
-                _captured.OnDrag(new PointerEvent(p, _pressPosition, p - _lastPosition));
+                if (!TryHandOverDrag(p))
+                {
+                    _captured.OnDrag(new PointerEvent(p, _pressPosition, p - _lastPosition));
+                }
+
                 _lastPosition = p;
             }
         }
@@ -113,40 +145,92 @@ public sealed class UiSystem
         {
             IPointerHandler h = _captured;
             _captured = null;
-            h.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), _capturedRect.Contains(p));
+            h.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), _capturedRect.Contains(p) && _capturedClip.Contains(p));
+        }
+
+        float wheel = Input.MouseWheel;
+        if (wheel != 0f && FindHitObject(mouse, out _, out _) is { } over && FindInParents<IScrollHandler>(over.Transform, null) is { } scroller)
+        {
+            scroller.Handler.OnScroll(wheel);
         }
     }
 
-    private IPointerHandler? FindHit(Vector2 mouse, out UiRect rect, out SceneObject? owner)
+    /// <summary>A clicker dragged past the threshold gives the pointer to the drag handler above it (a list).</summary>
+    private bool TryHandOverDrag(Vector2 p)
+    {
+        if (_captured is not Component clicker || _captured is IDragHandler || Vector2.Distance(p, _pressPosition) <= DragThreshold)
+        {
+            return false;
+        }
+
+        if (clicker.Transform.Parent is not { } parent || FindInParents<IDragHandler>(parent, null) is not { } next)
+        {
+            return false;
+        }
+
+        IPointerHandler handOver = _captured;
+        _captured = next.Handler;
+        _capturedRect = next.Rect;
+        handOver.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), false);
+        next.Handler.OnPointerDown(new PointerEvent(_pressPosition, _pressPosition, Vector2.Zero));
+        next.Handler.OnDrag(new PointerEvent(p, _pressPosition, p - _pressPosition));
+        return true;
+    }
+
+    private IPointerHandler? FindHit(Vector2 mouse, out UiRect rect, out SceneObject? owner, out UiRect clip)
+    {
+        owner = FindHitObject(mouse, out UiRect r, out clip);
+        rect = default;
+        if (owner is null)
+        {
+            return null;
+        }
+
+        // A panel that takes hits but handles nothing still blocks what lies below.
+        if (FindInParents<IPointerHandler>(owner.Transform, r) is not { } found)
+        {
+            return null;
+        }
+
+        rect = found.Rect;
+        return found.Handler;
+    }
+
+    /// <summary>The topmost object whose hit rectangle (and mask) holds the pointer.</summary>
+    private SceneObject? FindHitObject(Vector2 mouse, out UiRect rect, out UiRect clip)
     {
         for (int i = _hitList.Count - 1; i >= 0; i--)
         {
-            (UiGraphic g, UiRect r, SceneObject o) = _hitList[i];
+            (UiGraphic g, UiRect r, SceneObject o, UiRect c) = _hitList[i];
             UiCanvas canvas = g.SceneObject.GetComponentInParent<UiCanvas>()!;
-            if (!r.Contains(ScreenToCanvas(mouse, canvas)))
+            Vector2 p = ScreenToCanvas(mouse, canvas);
+            if (r.Contains(p) && c.Contains(p))
             {
-                continue;
+                rect = r;
+                clip = c;
+                return o;
             }
-
-            rect = r;
-            owner = o;
-            for (Transform? t = o.Transform; t is not null; t = t.Parent)
-            {
-                foreach (Component c in t.SceneObject.Components)
-                {
-                    if (c is IPointerHandler h && c.IsActiveAndEnabled)
-                    {
-                        rect = t is RectTransform rt ? rt.CanvasRect() : r;
-                        return h;
-                    }
-                }
-            }
-
-            return null; // a panel that takes hits but does nothing still blocks what lies below
         }
 
         rect = default;
-        owner = null;
+        clip = NoClip;
+        return null;
+    }
+
+    private static (T Handler, UiRect Rect)? FindInParents<T>(Transform from, UiRect? hitRect)
+        where T : class
+    {
+        for (Transform? t = from; t is not null; t = t.Parent)
+        {
+            foreach (Component c in t.SceneObject.Components)
+            {
+                if (c is T h && c.IsActiveAndEnabled)
+                {
+                    return (h, t is RectTransform rt ? rt.CanvasRect() : hitRect ?? default);
+                }
+            }
+        }
+
         return null;
     }
 
@@ -155,7 +239,7 @@ public sealed class UiSystem
         _hitList.Clear();
         foreach (UiCanvas c in _canvases)
         {
-            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, null, null);
+            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, null, null);
         }
     }
 
@@ -165,11 +249,11 @@ public sealed class UiSystem
         Layout();
         foreach (UiCanvas c in _canvases)
         {
-            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, graphics, c);
+            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, graphics, c);
         }
     }
 
-    private void Walk(SceneObject obj, UiRect parentRect, float alpha, bool raycasts, IGraphics? graphics, UiCanvas? canvas)
+    private void Walk(SceneObject obj, UiRect parentRect, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -213,13 +297,46 @@ public sealed class UiSystem
             }
             else if (raycasts && g.RaycastTarget && alpha > 0.001f)
             {
-                _hitList.Add((g, rect, obj));
+                _hitList.Add((g, rect, obj, clip));
             }
         }
 
+        if (obj.GetComponent<UiMask>() is not { Enabled: true } || obj.Transform.ChildCount == 0)
+        {
+            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            return;
+        }
+
+        clip = Intersect(clip, rect);
+        if (graphics is null || canvas is null)
+        {
+            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            return;
+        }
+
+        graphics.PushClip(ToPixels(rect, canvas));
+        try
+        {
+            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+        }
+        finally
+        {
+            graphics.PopClip(); // a throwing widget must not leave the rest of the frame clipped
+        }
+    }
+
+    private void WalkChildren(SceneObject obj, UiRect rect, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
+    {
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Walk(obj.Transform.GetChild(i).SceneObject, rect, alpha, raycasts, graphics, canvas);
+            Walk(obj.Transform.GetChild(i).SceneObject, rect, alpha, raycasts, clip, graphics, canvas);
         }
+    }
+
+    private static UiRect Intersect(UiRect a, UiRect b)
+    {
+        Vector2 min = Vector2.Max(a.Min, b.Min);
+        Vector2 max = Vector2.Min(a.Max, b.Max);
+        return new UiRect(min, Vector2.Max(Vector2.Zero, max - min));
     }
 }

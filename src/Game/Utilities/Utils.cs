@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Serialization;
 
 namespace Game.Utilities;
 
@@ -90,6 +92,33 @@ public static class Utils
         T? result = value;
         value = null;
         return result;
+    }
+
+    /// <summary>
+    /// World size of the main camera's view as an orthographic camera of its <see cref="Camera.OrthographicSize"/>
+    /// would see it: height 2 × that size, width the height × the window's aspect.
+    /// </summary>
+    public static Vector2 CamSize(RenderSystem render)
+    {
+        Camera camera = render.MainCamera ?? throw new InvalidOperationException("No camera is drawing the world");
+        Vector2 screen = render.ScreenSize;
+        float height = 2f * camera.OrthographicSize;
+        return new Vector2(height * screen.X / screen.Y, height);
+    }
+
+    public static Vector2 CamHalfSize(RenderSystem render) => CamSize(render) * 0.5f;
+
+    /// <summary>A deep copy through the save format: written with the descriptor and read back. Failures propagate.</summary>
+    public static T DeepClone<T>(T obj, NrbfType<T> type)
+        where T : class => Nrbf.Deserialize(Nrbf.Serialize(obj, type), type);
+
+    /// <summary>Destroys every child object at the end of the frame, last child first.</summary>
+    public static void DestroyChildren(Transform transform)
+    {
+        for (int i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            transform.GetChild(i).SceneObject.Destroy();
+        }
     }
 
     /// <summary>Sign with sign(0) = +1, as the game's vector helpers use it.</summary>

@@ -1,0 +1,10 @@
+namespace Engine.UI;
+
+/// <summary>Where a slider's minimum lies and which way its value grows.</summary>
+public enum ESliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
