@@ -1,53 +1,168 @@
 using System.Numerics;
 using Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-/// <summary>Jitter2's world behind the engine's physics interface; one step per fixed step of the loop.</summary>
+/// <summary>
+/// Jitter2's world behind the engine's physics interface; one step per fixed step of the loop. Each step: transforms
+/// moved by game code and pending moves go to the bodies, Jitter steps, poses go back to the transforms, then trigger
+/// and collision callbacks run (on the main thread, after the step, so they may change anything).
+/// </summary>
 public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
 {
-    private readonly uint[] _matrix = new uint[32];
+    /// <summary>Fewer awake bodies than this step on one thread: waking the workers would cost more.</summary>
+    private const int ParallelFrom = 64;
+
+    private readonly LayerFilter _layers = new();
+    private readonly ContactEvents _contacts = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly BodyRegistry _bodies;
+    private readonly List<IDynamicTreeProxy> _hits = new(64);
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private int _rayMask;
+    private bool _rayTriggers;
 
     public PhysicsWorld()
     {
         Native = new Jitter2.World();
-        for (int i = 0; i < 32; i++)
-        {
-            _matrix[i] = uint.MaxValue;
-        }
+        Native.BroadPhaseFilter = _layers;
+        _bodies = new BodyRegistry(Native, _contacts);
+        _rayFilter = AcceptRay;
     }
 
     internal Jitter2.World Native { get; }
 
     public Vector3 Gravity
     {
-        get
-        {
-            JVector g = Native.Gravity;
-            return new Vector3(g.X, g.Y, g.Z);
-        }
-
-        set => Native.Gravity = new JVector(value.X, value.Y, value.Z);
+        get => Native.Gravity;
+        set => Native.Gravity = value;
     }
+
+    /// <summary>
+    /// Step on Jitter's worker threads when many bodies are awake. Multithreaded steps are not bit-for-bit
+    /// repeatable; turn this off for deterministic runs.
+    /// </summary>
+    public bool Multithreaded { get; set; } = true;
 
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
-        if (collide)
+        _layers.Set(layerA, layerB, collide);
+        _bodies.ForgetAllContacts();
+    }
+
+    public bool GetLayerCollision(int layerA, int layerB) => _layers.Collide(layerA, layerB);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f))
         {
-            _matrix[layerA] |= 1u << layerB;
-            _matrix[layerB] |= 1u << layerA;
+            return false;
         }
-        else
+
+        _rayMask = layerMask;
+        _rayTriggers = hitTriggers;
+        JVector o = origin;
+        JVector d = Vector3.Normalize(direction);
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? Native.DynamicTree.RayCast(o, d, _rayFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : Native.DynamicTree.RayCast(o, d, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+        Collider? collider = found ? PhysicsBody.ColliderOf(proxy as RigidBodyShape) : null;
+        if (collider is null)
         {
-            _matrix[layerA] &= ~(1u << layerB);
-            _matrix[layerB] &= ~(1u << layerA);
+            return false;
+        }
+
+        hit = new RaycastHit(collider, origin + (Vector3)d * lambda, normal, lambda);
+        return true;
+    }
+
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        JVector c = center;
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        _hits.Clear();
+        Native.DynamicTree.Query(_hits, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JQuaternion identity = JQuaternion.Identity;
+        int added = 0;
+        foreach (IDynamicTreeProxy proxy in _hits)
+        {
+            if (proxy is not RigidBodyShape shape || PhysicsBody.ColliderOf(shape) is not { } collider || (layerMask & (1 << collider.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            JQuaternion q = shape.RigidBody.Orientation;
+            JVector p = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(in sphere, in shape, in identity, in q, in c, in p))
+            {
+                results.Add(collider);
+                added++;
+            }
+        }
+
+        _hits.Clear();
+        return added;
+    }
+
+    public void Run(World world)
+    {
+        float dt = world.Time.FixedDeltaTime;
+        _bodies.BeforeStep(dt);
+        Native.Step(dt, Multithreaded && Native.RigidBodies.ActiveCount >= ParallelFrom);
+        _bodies.AfterStep();
+        _triggers.Update(Native, _layers);
+        _triggers.Raise(world.Log);
+        _contacts.Raise(world.Log);
+    }
+
+    public void Dispose() => Native.Dispose();
+
+    internal void AddRigidbody(Rigidbody rb) => _bodies.AddRigidbody(rb);
+
+    internal void RemoveRigidbody(Rigidbody rb) => _bodies.RemoveRigidbody(rb);
+
+    internal void ApplySettings(Rigidbody rb) => _bodies.ApplySettings(rb);
+
+    internal void AddCollider(Collider c)
+    {
+        _bodies.AddCollider(c);
+        if (c.IsTrigger)
+        {
+            _triggers.Add(c);
         }
     }
 
-    public bool GetLayerCollision(int layerA, int layerB) => (_matrix[layerA] & (1u << layerB)) != 0;
+    internal void RemoveCollider(Collider c)
+    {
+        _triggers.Remove(c);
+        _bodies.RemoveCollider(c);
+    }
 
-    public void Run(World world) => Native.Step(world.Time.FixedDeltaTime, false);
+    /// <summary>The trigger flag changed: the collider leaves and joins again.</summary>
+    internal void Reattach(Collider c)
+    {
+        RemoveCollider(c);
+        AddCollider(c);
+    }
 
-    public void Dispose() => Native.Dispose();
+    internal void Reshape(Collider c) => _bodies.Reshape(c);
+
+    internal void LayerChanged(Collider c)
+    {
+        if (c.Body is not null)
+        {
+            BodyRegistry.ForgetContacts(c.Body);
+        }
+    }
+
+    private bool AcceptRay(IDynamicTreeProxy proxy)
+    {
+        Collider? c = PhysicsBody.ColliderOf(proxy as RigidBodyShape);
+        return c is not null && (_rayMask & (1 << c.SceneObject.Layer)) != 0 && (_rayTriggers || !c.IsTrigger);
+    }
 }

@@ -1,0 +1,52 @@
+using Engine.Core;
+using Engine.Platform;
+
+namespace Engine.Physics;
+
+/// <summary>Calls one physics callback on every enabled component of an object; a throwing component is logged and skipped.</summary>
+internal static class PhysicsCallbacks
+{
+    public enum EKind
+    {
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
+        CollisionEnter,
+    }
+
+    public static void Raise(SceneObject target, EKind kind, Collider other, ILog log)
+    {
+        IReadOnlyList<Component> comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case EKind.TriggerEnter:
+                        c.CallOnTriggerEnter(other);
+                        break;
+                    case EKind.TriggerStay:
+                        c.CallOnTriggerStay(other);
+                        break;
+                    case EKind.TriggerExit:
+                        c.CallOnTriggerExit(other);
+                        break;
+                    default:
+                        c.CallOnCollisionEnter(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                log.Error($"{c} {kind} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ColliderTests
+{
+    [Fact]
+    public void A_rigidbody_added_later_takes_over_static_colliders_of_its_hierarchy_with_their_offset_and_scale()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        SceneObject prop = scene.World.CreateObject("prop");
+        prop.Transform.Position = new Vector3(0, 3, 0);
+        prop.Transform.LocalScale = new Vector3(2);
+        SceneObject part = scene.World.CreateObject("part", prop.Transform);
+        part.Transform.LocalPosition = new Vector3(0, -1, 0);
+        BoxCollider box = part.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.5f);
+        scene.Step(30);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(3f, prop.Transform.Position.Y);
+
+        Rigidbody rb = prop.AddComponent<Rigidbody>();
+        scene.Step(150);
+
+        // The part is a 1-unit box (scaled by 2) two units below the body: it rests on the ground.
+        Assert.Equal(rb, box.AttachedRigidbody);
+        Assert.Equal(2.5f, rb.Position.Y, 0.03f);
+
+        rb.Enabled = false;
+        Assert.Null(box.AttachedRigidbody);
+        Assert.True(box.GetWorldBounds(out Vector3 min, out _));
+        Assert.Equal(0f, min.Y, 0.03f);
+    }
+
+    [Theory]
+    [InlineData(2f, 0.5f)]
+    [InlineData(0.5f, 0.125f)]
+    public void Scaling_a_body_resizes_its_collider(float scale, float restingY)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody rb = scene.Body(new Vector3(0, 0.25f, 0));
+        scene.Step(30);
+
+        rb.Transform.LocalScale = new Vector3(scale);
+        rb.WakeUp();
+        scene.Step(120);
+
+        Assert.Equal(restingY, rb.Position.Y, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(ECapsuleDirection.Y, 1f)]
+    [InlineData(ECapsuleDirection.X, 0.5f)]
+    public void Sphere_capsule_and_convex_shapes_rest_at_their_extent(ECapsuleDirection direction, float capsuleY)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+
+        SceneObject ball = scene.World.CreateObject("ball");
+        ball.Transform.Position = new Vector3(-3, 1, 0);
+        Rigidbody ballBody = ball.AddComponent<Rigidbody>();
+        ball.AddComponent<SphereCollider>().Radius = 0.4f;
+
+        SceneObject pill = scene.World.CreateObject("pill");
+        pill.Transform.Position = new Vector3(0, 2, 0);
+        Rigidbody pillBody = pill.AddComponent<Rigidbody>();
+        pillBody.FreezeRotationExceptY = true;
+        CapsuleCollider capsule = pill.AddComponent<CapsuleCollider>();
+        capsule.Direction = direction;
+
+        SceneObject wedge = scene.World.CreateObject("wedge");
+        wedge.Transform.Position = new Vector3(3, 1, 0);
+        Rigidbody wedgeBody = wedge.AddComponent<Rigidbody>();
+        wedgeBody.FreezeRotationExceptY = true;
+        wedge.AddComponent<ConvexCollider>().SetPoints([new(-1, -0.3f, -1), new(1, -0.3f, -1), new(-1, -0.3f, 1), new(1, -0.3f, 1), new(0, 0.7f, 0)]);
+
+        scene.Step(150);
+
+        Assert.Equal(0.4f, ballBody.Position.Y, 0.02f);
+        Assert.Equal(capsuleY, pillBody.Position.Y, 0.02f);
+        Assert.Equal(0.3f, wedgeBody.Position.Y, 0.02f);
+    }
+}
