@@ -84,4 +84,32 @@ public sealed class StartUpTests
         Assert.Equal(1, game.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value);
         Assert.Equal(new[] { "Island01", "Main", "Platform" }, game.LoadedSceneNames.Order());
     }
+
+    [Fact]
+    public void With_dev_keys_N_and_P_step_between_islands_behind_the_veil()
+    {
+        using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsDev = true });
+        var scenes = game.Resolve<IScenesManager>();
+        int islandLoads = 0;
+        scenes.OnIslandLoaded.Subscribe(_ => islandLoads++);
+        game.StepUntil(() => islandLoads == 1, 600);
+        var devMap = game.Resolve<Game.Core.Input.IInputManager>().DevCheats;
+        Assert.True(devMap.Enabled);
+
+        devMap.PrevIsland.Trigger(); // already on the first island: nothing happens
+        game.Step(60);
+        Assert.Equal(1, islandLoads);
+
+        devMap.NextIsland.Trigger();
+        game.StepUntil(() => islandLoads == 2);
+        Assert.Contains("Island02", game.LoadedSceneNames);
+        Assert.Equal(2, game.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value);
+    }
+
+    [Fact]
+    public void Without_dev_the_developer_map_stays_off()
+    {
+        using var game = new GameHarness();
+        Assert.False(game.Resolve<Game.Core.Input.IInputManager>().DevCheats.Enabled);
+    }
 }

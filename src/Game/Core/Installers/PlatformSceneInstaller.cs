@@ -32,6 +32,8 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         {
             extend(container);
         }
+
+        container.BindInterfacesTo<Dev.DevCheats>().AsSingle();
     }
 
     protected override void Start()
