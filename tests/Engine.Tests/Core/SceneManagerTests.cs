@@ -24,7 +24,9 @@ public sealed class SceneManagerTests
         Assert.True(thing.ActiveInHierarchy);
 
         SceneOperation un = world.Scenes.Unload("A");
-        Assert.True(world.Scenes.IsLoaded("A"));
+        Assert.NotNull(world.Scenes.GetScene("A")); // still there until the frame ends
+        Assert.False(world.Scenes.IsLoaded("A")); // but a reload asked for now is not skipped
+        Assert.True(thing.ActiveInHierarchy);
         world.Step(0.016f);
         Assert.True(un.IsDone);
         Assert.False(world.Scenes.IsLoaded("A"));
