@@ -37,6 +37,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         SceneObject canvas = scene.CreateUiObject("MainCanvas");
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         BuildJoystick(scene, canvas.Transform, values.JoystickRadius);
+        BuildCurrencies(scene, canvas.Transform);
         foreach (Action<Scene, Transform> extend in Extensions)
         {
             extend(scene, canvas.Transform);
@@ -64,6 +65,33 @@ public sealed class MainSceneDefinition : SceneDefinition
         handle.GetRequiredComponent<UiImage>().RaycastTarget = false;
 
         area.AddComponent(new OnScreenJoystick { Radius = radius, Base = (RectTransform)ring.Transform, Handle = (RectTransform)handle.Transform });
+    }
+
+    private static void BuildCurrencies(Scene scene, Transform parent)
+    {
+        SceneObject bar = scene.CreateUiObject("Currencies", parent);
+        ((RectTransform)bar.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 120f), new Vector2(0f, -70f), new Vector2(0.5f, 1f));
+
+        UiText Pill(string name, float x, Color accent, Color fill)
+        {
+            SceneObject pill = UiFactory.Panel(scene, name, bar.Transform, new Color(0.1f, 0.12f, 0.16f, 0.55f), radius: 50f);
+            ((RectTransform)pill.Transform).Place(new Vector2(x, 0.5f), new Vector2(330f, 100f));
+            pill.GetRequiredComponent<UiImage>().RaycastTarget = false;
+            SceneObject icon = UiFactory.Panel(scene, "Icon", pill.Transform, fill, radius: 38f);
+            ((RectTransform)icon.Transform).Place(new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(14f, 0f), new Vector2(0f, 0.5f));
+            icon.GetRequiredComponent<UiImage>().OutlineColor = accent;
+            icon.GetRequiredComponent<UiImage>().OutlineWidth = 6f;
+            icon.GetRequiredComponent<UiImage>().RaycastTarget = false;
+            SceneObject label = UiFactory.Label(scene, "Value", pill.Transform, "0", 60f, Color.White, ETextAlign.Right);
+            ((RectTransform)label.Transform).Stretch(24f);
+            UiText text = label.GetRequiredComponent<UiText>();
+            text.OutlineWidth = 3f;
+            return text;
+        }
+
+        UiText coins = Pill("Coins", 0.2f, Color.FromHex("#B8860B"), Color.FromHex("#FFD23F"));
+        UiText gems = Pill("Gems", 0.8f, Color.FromHex("#0E7C8C"), Color.FromHex("#3FE0F0"));
+        bar.AddComponent(new CurrencyCounter { Coins = coins, Gems = gems });
     }
 
     private static void BuildVeil(Scene scene, Transform parent, MainValues values)
