@@ -21,7 +21,7 @@ public sealed class EngineHost : IDisposable
         GlobalRandom.InitState(seed);
         World = new World(services.Log);
         ReactiveSetup.Install(World, services.Log);
-        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // fixed-time runs must repeat exactly
+        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // headless and test runs: one thread, fewer run-to-run differences
         World.Systems.Set(Physics);
         World.Systems.Set<IPhysicsWorld>(Physics);
         Tweens = new TweenManager();

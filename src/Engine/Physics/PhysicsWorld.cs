@@ -42,8 +42,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
     }
 
     /// <summary>
-    /// Step on Jitter's worker threads when many bodies are awake. Multithreaded steps are not bit-for-bit
-    /// repeatable; turn this off for deterministic runs.
+    /// Step on Jitter's worker threads when many bodies are awake. Multithreaded steps differ from run to run;
+    /// turn this off where runs should repeat.
     /// </summary>
     public bool Multithreaded { get; set; } = true;
 

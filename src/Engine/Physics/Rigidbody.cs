@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// A simulated body. Colliders on its object and below (down to the next rigidbody) give it its shape. After every
 /// physics step its pose is written to the transform; a transform moved by game code is taken over before the next
 /// step (a teleport). Velocities are in world units and radians per second. Settings made while the object is
-/// inactive are kept and applied when it becomes active; velocities start from zero on every activation.
+/// inactive are kept and applied when it becomes active; velocities are dropped when it is deactivated.
 /// </summary>
 public sealed class Rigidbody : Component
 {

@@ -77,8 +77,7 @@ internal sealed class TriggerTracker
         TriggerOverlaps overlaps = trigger.Overlaps!;
         PhysicsBody? body = trigger.Body;
         RigidBodyShape? shape = trigger.Shape;
-        HashSet<Collider> next = overlaps.Next;
-        next.Clear();
+        overlaps.BeginNext();
         if (body is not null && shape is not null)
         {
             JQuaternion q = body.Native.Orientation;
@@ -104,22 +103,21 @@ internal sealed class TriggerTracker
                 JVector op = otherBody.Native.Position;
                 if (NarrowPhase.Overlap(in shape, in otherShape, in q, in oq, in p, in op))
                 {
-                    next.Add(other);
+                    overlaps.AddNext(other);
                 }
             }
 
             _hits.Clear();
         }
 
-        HashSet<Collider> inside = overlaps.Inside;
-        foreach (Collider other in next)
+        foreach (Collider other in overlaps.Next)
         {
-            _events.Add((inside.Contains(other) ? PhysicsCallbacks.EKind.TriggerStay : PhysicsCallbacks.EKind.TriggerEnter, trigger, other));
+            _events.Add((overlaps.WasInside(other) ? PhysicsCallbacks.EKind.TriggerStay : PhysicsCallbacks.EKind.TriggerEnter, trigger, other));
         }
 
-        foreach (Collider other in inside)
+        foreach (Collider other in overlaps.Inside)
         {
-            if (!next.Contains(other))
+            if (!overlaps.IsInsideNow(other))
             {
                 _events.Add((PhysicsCallbacks.EKind.TriggerExit, trigger, other));
             }

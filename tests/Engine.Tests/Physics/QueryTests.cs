@@ -75,6 +75,21 @@ public sealed class QueryTests
         Assert.Equal(new Vector3(3.2f, 0.1f, 0), near.ClosestPoint(new Vector3(3.2f, 0.1f, 0)));
     }
 
+    [Fact]
+    public void Moving_a_static_colliders_object_moves_what_queries_find()
+    {
+        using PhysicsScene scene = Row();
+        BoxCollider near = FindNear(scene);
+
+        near.Transform.Position = new Vector3(3, 5, 0);
+        near.Transform.LocalScale = new Vector3(1, 4, 1);
+        scene.Step();
+
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 6.5f, 0), Vector3.UnitX, 10f, 1 << 1, out RaycastHit hit));
+        Assert.Same(near, hit.Collider);
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, 10f, 1 << 1, out _));
+    }
+
     private static BoxCollider FindNear(PhysicsScene scene)
     {
         var found = new List<Collider>();
