@@ -16,9 +16,20 @@ public static class GameEntry
         host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, host.Services.ContentFolder));
         host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, host.Services.ContentFolder));
         host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets));
+        var islandLook = Generation.IslandLook.Load(host.Services.ContentFolder);
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {
-            host.World.Scenes.Register(new IslandSceneDefinition(island, config.Scenes.Platform, assets));
+            var definition = new IslandSceneDefinition(island, config.Scenes.Platform, assets);
+            if (host.Services.ContentFolder.Exists(Generation.LevelFile.PathOf(island)))
+            {
+                string name = island;
+                definition.LevelBuilder = (scene, water) => Generation.LevelBuilder.Build(
+                    scene,
+                    Generation.LevelFileReader.Read(host.Services.ContentFolder, name),
+                    new Generation.LevelBuildOptions { Look = islandLook, Water = water, GrassTypes = config.GrassTypes, Prefabs = host.Prefabs });
+            }
+
+            host.World.Scenes.Register(definition);
         }
 
         host.BindEngineServices(host.Project);

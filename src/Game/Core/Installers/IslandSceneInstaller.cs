@@ -17,6 +17,7 @@ public sealed class IslandSceneInstaller : MonoInstaller
     {
         container.QueueForInject(_islandProxy);
         ProjectInstaller.BindProfile(container);
+        container.Bind<Generation.IHaveLevelGenConfig>().FromComponentInHierarchy().AsSingle();
         container.Bind<Environment>().WithId(Id.Island).FromComponentInHierarchy().AsSingle();
         foreach (Action<Container> extend in Extensions)
         {

@@ -23,7 +23,7 @@ public sealed class IslandSceneDefinition : SceneDefinition
     public override string Name { get; }
 
     /// <summary>Builds the island's stored level into the scene (blocks, grass cells, hand-placed things).</summary>
-    public Action<Scene>? LevelBuilder { get; set; }
+    public Action<Scene, WaterRenderer>? LevelBuilder { get; set; }
 
     public List<Action<Scene>> ObjectExtensions { get; } = new();
 
@@ -36,10 +36,10 @@ public sealed class IslandSceneDefinition : SceneDefinition
         installer.Extensions.AddRange(BindingExtensions);
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        BuildEnvironment(scene);
+        WaterRenderer water = BuildEnvironment(scene);
         if (LevelBuilder is not null)
         {
-            LevelBuilder(scene);
+            LevelBuilder(scene, water);
         }
         else
         {
@@ -54,16 +54,17 @@ public sealed class IslandSceneDefinition : SceneDefinition
         scene.CreateObject("IslandController").AddComponent<IslandController>();
     }
 
-    private void BuildEnvironment(Scene scene)
+    private WaterRenderer BuildEnvironment(Scene scene)
     {
         SceneObject env = scene.CreateObject("Environment");
         SceneObject sun = scene.CreateObject("Sun", env.Transform);
         sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
 
-        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), new Material(_assets.Water, "water"), new Vector3(0f, -0.55f, 40f));
+        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), new Material(_assets.Water, "water"), new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
         var waterRenderer = env.AddComponent<WaterRenderer>();
         waterRenderer.Renderers.Add(water.GetRequiredComponent<MeshRenderer>());
         env.AddComponent(new Environment { Light = light, WaterPlane = water.GetRequiredComponent<MeshRenderer>(), Water = waterRenderer });
+        return waterRenderer;
     }
 }

@@ -69,7 +69,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         var light = sun.AddComponent<DirectionalLight>();
 
         var waterMaterial = new Material(_assets.Water, "water");
-        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), waterMaterial, new Vector3(0f, -0.55f, 40f));
+        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), waterMaterial, new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
         var waterRenderer = env.AddComponent<WaterRenderer>();
         waterRenderer.Renderers.Add(water.GetRequiredComponent<MeshRenderer>());
         env.AddComponent(new Environment { Light = light, WaterPlane = water.GetRequiredComponent<MeshRenderer>(), Water = waterRenderer });
