@@ -6,7 +6,8 @@ namespace Engine.Effects;
 
 /// <summary>
 /// A small CPU particle emitter: bursts and a steady rate, simulated in Update on scaled time, particles in world
-/// space. Drawing is done by the renderer, which reads <see cref="Particles"/>.
+/// space. While enabled it is listed in the world's <see cref="ParticleSystems"/>; <see cref="ParticleRenderer"/>
+/// draws what <see cref="Particles"/> holds.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -40,6 +41,9 @@ public sealed class ParticleSystem : Component
 
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Largest random speed added in any direction to a particle emitted with a given velocity.</summary>
+    public float VelocityJitter { get; set; }
+
     /// <summary>Size multiplier reached at the end of a particle's life.</summary>
     public float EndSizeFactor { get; set; } = 0f;
 
@@ -48,6 +52,10 @@ public sealed class ParticleSystem : Component
     public int Count { get; private set; }
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
+
+    protected override void OnEnable() => ParticleSystems.Of(World).Add(this);
+
+    protected override void OnDisable() => ParticleSystems.Of(World).Remove(this);
 
     protected override void Awake()
     {
@@ -126,9 +134,41 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private Vector3 RandomDirection(Vector3 up)
+    /// <summary>Emits one particle with this velocity (plus up to <see cref="VelocityJitter"/>), whether or not it is playing.</summary>
+    public void Emit(Vector3 position, Vector3 velocity, Color color)
     {
-        float spread = SpreadAngle * MathUtil.Deg2Rad;
+        if (Count >= MaxParticles)
+        {
+            return;
+        }
+
+        if (Count == _particles.Length)
+        {
+            Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+        }
+
+        if (VelocityJitter > 0f)
+        {
+            velocity += RandomDirection(Vector3.UnitY, 180f) * GlobalRandom.Range(0f, VelocityJitter);
+        }
+
+        float life = GlobalRandom.Range(Lifetime.X, Lifetime.Y);
+        _particles[Count++] = new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Color = color,
+            Size = GlobalRandom.Range(Size.X, Size.Y),
+            Life = life,
+            MaxLife = life,
+        };
+    }
+
+    private Vector3 RandomDirection(Vector3 up) => RandomDirection(up, SpreadAngle);
+
+    private static Vector3 RandomDirection(Vector3 up, float spreadAngle)
+    {
+        float spread = spreadAngle * MathUtil.Deg2Rad;
         float theta = GlobalRandom.Range(0f, MathF.Tau);
         float phi = GlobalRandom.Range(0f, spread);
         var local = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));

@@ -24,6 +24,9 @@ public sealed class GrassRenderer : Renderer
     /// <summary>Level i draws up to LodDistances[i] world units from the camera; the last level draws beyond.</summary>
     public IReadOnlyList<float> LodDistances { get; set; } = [];
 
+    /// <summary>Each cell moves its switching distances by up to this much (fixed per cell), so levels meet along a ragged edge.</summary>
+    public float LodJitter { get; set; } = 1f;
+
     /// <summary>Extra room around each chunk's box for blades that lean or sway out of their cell.</summary>
     public float ChunkMargin { get; set; } = 0.5f;
 
@@ -78,7 +81,7 @@ public sealed class GrassRenderer : Renderer
                 _chunks.Add(chunk);
             }
 
-            chunk.Add(new Entry(cell.GridPos, cell.Transform, cell.SwitchesLod, bucketPerLod));
+            chunk.Add(new Entry(cell.GridPos, cell.Transform, cell.SwitchesLod, bucketPerLod, Scatter(cell.GridPos)));
             CellCount++;
         }
 
@@ -107,16 +110,20 @@ public sealed class GrassRenderer : Renderer
             b.Count = 0;
         }
 
+        var low = new Vector3(margin, 0f, margin);
+        var high = new Vector3(margin, _maxHeight + margin, margin);
         foreach (Chunk chunk in _chunks)
         {
-            if (!frustum.Intersects(chunk.Min - new Vector3(margin, 0f, margin), chunk.Max + new Vector3(margin, _maxHeight + margin, margin)))
+            if (!frustum.Intersects(chunk.Min - low, chunk.Max + high))
             {
                 continue;
             }
 
             foreach (Entry e in chunk.Entries)
             {
-                if (_grassMap.StandingIn(e.GridPos.X, e.GridPos.Y) == 0)
+                // Every triangle sent costs even when clipped, so cells off screen are dropped one by one.
+                var origin = new Vector3(e.Transform.M41, e.Transform.M42, e.Transform.M43);
+                if (_grassMap.StandingIn(e.GridPos.X, e.GridPos.Y) == 0 || !frustum.Intersects(origin - low, origin + Vector3.One + high))
                 {
                     continue;
                 }
@@ -131,7 +138,7 @@ public sealed class GrassRenderer : Renderer
                     continue;
                 }
 
-                int lod = e.SwitchesLod ? LodAt(Vector3.Distance(eye, new Vector3(e.GridPos.X + 0.5f, 0f, e.GridPos.Y + 0.5f)), e.BucketPerLod.Length) : 0;
+                int lod = e.SwitchesLod ? LodAt(Vector3.Distance(eye, new Vector3(e.GridPos.X + 0.5f, 0f, e.GridPos.Y + 0.5f)) + e.LodOffset * LodJitter, e.BucketPerLod.Length) : 0;
                 _buckets[e.BucketPerLod[lod]].Add(e.Transform);
             }
         }
@@ -162,9 +169,19 @@ public sealed class GrassRenderer : Renderer
         return lod;
     }
 
+    /// <summary>A fixed value in −1 … 1 per grid cell.</summary>
+    private static float Scatter(Vector2Int p)
+    {
+        uint h = unchecked((uint)p.X * 73856093u ^ (uint)p.Y * 19349663u);
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 32767.5f - 1f;
+    }
+
     private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
-    private readonly record struct Entry(Vector2Int GridPos, Matrix4x4 Transform, bool SwitchesLod, int[] BucketPerLod);
+    private readonly record struct Entry(Vector2Int GridPos, Matrix4x4 Transform, bool SwitchesLod, int[] BucketPerLod, float LodOffset);
 
     private sealed class Chunk
     {

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Effects;
+using Engine.Platform;
+using Game.Core.Scenes;
+
+namespace Game.Grass;
+
+/// <summary>The grass objects of an island scene and the grass bindings of its scope.</summary>
+public static class GrassObjects
+{
+    public const string ValuesName = "Grass";
+
+    /// <summary>Adds the grass bindings and objects to every load of the island scene.</summary>
+    public static void AddTo(IslandSceneDefinition island, IContentFolder content)
+    {
+        island.BindingExtensions.Add(c => new GrassInstaller().InstallBindings(c));
+        island.ObjectExtensions.Add(scene => Build(scene, SceneValues.Read<GrassValues>(content, ValuesName), content));
+    }
+
+    /// <summary>
+    /// "Grass" (manager, map, bend textures, bender, renderer), "GrassParticles" with its two emitters, the particle
+    /// renderer and the developer eraser. The level's grass cells are built separately.
+    /// </summary>
+    public static SceneObject Build(Scene scene, GrassValues values, IContentFolder content)
+    {
+        SceneObject grass = scene.CreateObject("Grass");
+        var renderer = grass.AddComponent(new GrassRenderer { LodDistances = values.LodDistances });
+        grass.AddComponent(new GrassManager { Renderer = renderer });
+        grass.AddComponent<GrassMap>();
+        grass.AddComponent<GrassBendTextures>();
+        grass.AddComponent<GrassBender>();
+
+        SceneObject particles = scene.CreateObject("GrassParticles", grass.Transform);
+        ParticleSystem bottom = Emitter(scene, "Bottom", particles.Transform, values.Bottom);
+        ParticleSystem top = Emitter(scene, "Top", particles.Transform, values.Top);
+        particles.AddComponent(new GrassParticles
+        {
+            SpawnRatio1 = values.Bottom.SpawnRatio,
+            Velocity1 = Vector(values.Bottom.Velocity),
+            Height1 = values.Bottom.Height,
+            ParticleSystem1 = bottom,
+            SpawnRatio2 = values.Top.SpawnRatio,
+            Velocity2 = Vector(values.Top.Velocity),
+            Height2 = values.Top.Height,
+            ParticleSystem2 = top,
+        });
+        scene.CreateObject("Particles", grass.Transform).AddComponent(new ParticleRenderer { Material = ParticleRenderer.CreateMaterial(content) });
+
+        scene.CreateObject("DevGrassEraser", grass.Transform).AddComponent(new DevGrassEraser { Radius = values.DevEraserRadius });
+        return grass;
+    }
+
+    private static ParticleSystem Emitter(Scene scene, string name, Transform parent, GrassEmitterValues v) =>
+        scene.CreateObject(name, parent).AddComponent(new ParticleSystem
+        {
+            MaxParticles = v.MaxParticles,
+            Lifetime = new Vector2(v.Lifetime[0], v.Lifetime[1]),
+            Size = new Vector2(v.Size[0], v.Size[1]),
+            EndSizeFactor = v.EndSizeFactor,
+            Gravity = v.Gravity,
+            VelocityJitter = v.VelocityJitter,
+        });
+
+    private static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);
+}
