@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "generate") return Authoring.GenerateCommand.Run(args[1..]);
         CommandLine cl;
         try
         {
