@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Configs;
 
@@ -16,6 +17,11 @@ public static class LevelBuilder
     public const string RootName = "Level";
     public const string IslandCellsName = "IslandCells";
     public const string GrassCellsName = "GrassCells";
+
+    /// <summary>Side walls keep the vehicle on the island: this thick, reaching from below the ground to above it.</summary>
+    public const float SideColliderThickness = 0.5f;
+
+    public const float SideColliderHeight = 3f;
 
     public static BuiltLevel Build(Scene scene, LevelFile level, LevelBuildOptions options)
     {
@@ -47,6 +53,9 @@ public static class LevelBuilder
         obj.Transform.LocalPosition = data.Position;
         obj.Transform.LocalScale = data.Scale;
         obj.AddComponent(new MeshRenderer { Mesh = look.TopMesh, Material = look.GroundMaterial });
+
+        // The ground the vehicle drives on: the block's footprint, one unit deep below y = 0.
+        obj.AddComponent(new BoxCollider { Center = new Vector3(0.5f, -0.5f, 0.5f), Size = Vector3.One });
         IslandCell cell = obj.AddComponent<IslandCell>();
 
         var size = new Vector2Int((int)MathF.Round(data.Scale.X), (int)MathF.Round(data.Scale.Z));
@@ -65,7 +74,9 @@ public static class LevelBuilder
             bool roundCorner = shown && data.Shows(dir.Next());
             MeshRenderer shore = shoreObj.AddComponent(new MeshRenderer { Mesh = look.ShoreMesh(dir, size, roundCorner), Material = look.ShoreMaterial });
             cell.Shores.Add(shore);
-            cell.ColliderObjects.Add(scene.CreateObject("Collider", side.Transform));
+            SceneObject colliderObj = scene.CreateObject("Collider", side.Transform);
+            colliderObj.AddComponent(SideCollider(dir, size));
+            cell.ColliderObjects.Add(colliderObj);
 
             if (!shown)
             {
@@ -78,6 +89,21 @@ public static class LevelBuilder
         }
 
         return cell;
+    }
+
+    /// <summary>A wall just outside the side's edge, in the side object's world-unit space.</summary>
+    private static BoxCollider SideCollider(EDir side, Vector2Int size)
+    {
+        (Vector3 a, Vector3 b, Vector3 outward) = IslandLook.Edge(side, size);
+        float length = Vector3.Distance(a, b);
+        bool alongX = MathF.Abs(outward.Z) > 0.5f;
+        return new BoxCollider
+        {
+            Center = (a + b) * 0.5f + outward * (SideColliderThickness * 0.5f) + Vector3.UnitY * (SideColliderHeight * 0.5f - 1f),
+            Size = alongX
+                ? new Vector3(length, SideColliderHeight, SideColliderThickness)
+                : new Vector3(SideColliderThickness, SideColliderHeight, length),
+        };
     }
 
     private static GrassCell BuildGrassCell(Scene scene, Transform parent, GrassCellData data, LevelBuildOptions options)

@@ -40,6 +40,8 @@ public sealed class IslandWindowTests
         using var backend = new RaylibBackend(content);
         backend.Window.Open(new WindowConfig("Hayfield island test", 540, 960, Resizable: false, Hidden: true));
         var world = new World(new MemoryLog());
+        using var physics = new Engine.Physics.PhysicsWorld();
+        world.Systems.Set(physics);
         var render = new RenderSystem(backend.Graphics, () => new Vector2(540f, 960f), null);
         world.Systems.Set(render);
         world.DrawPhases.Add(render);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Generation;
@@ -9,10 +10,22 @@ namespace Game.Tests.Generation;
 
 public sealed class LevelBuilderTests : IDisposable
 {
-    private readonly World _world = new(new MemoryLog());
+    private readonly MemoryLog _log = new();
+    private readonly World _world;
+    private readonly PhysicsWorld _physics = new();
     private readonly IslandLook _look = new(new Shader("lit", "", ""), new Shader("ground", "", ""));
 
-    public void Dispose() => _look.Dispose();
+    public LevelBuilderTests()
+    {
+        _world = new World(_log);
+        _world.Systems.Set(_physics);
+    }
+
+    public void Dispose()
+    {
+        _look.Dispose();
+        _physics.Dispose();
+    }
 
     private BuiltLevel Build(LevelFile level, WaterRenderer? water = null, PrefabLibrary? prefabs = null, int lods = 3) =>
         LevelBuilder.Build(_world.Scenes.Persistent, level, new LevelBuildOptions
@@ -52,6 +65,16 @@ public sealed class LevelBuilderTests : IDisposable
                 Assert.Equal(1f, scale.Z, 5);
             }
         }
+
+        // The vehicle crosses the first row's bottom edge only; every other shown side walls it in.
+        IslandCell entrance = built.IslandCells[0];
+        Assert.False(entrance.ColliderObjects[(int)EDir.Down].GetRequiredComponent<BoxCollider>().Enabled);
+        BoxCollider left = entrance.ColliderObjects[(int)EDir.Left].GetRequiredComponent<BoxCollider>();
+        Assert.True(left.IsActiveAndEnabled);
+        Assert.Equal(new Vector3(LevelBuilder.SideColliderThickness, LevelBuilder.SideColliderHeight, 4f), left.Size);
+        Assert.Equal(-LevelBuilder.SideColliderThickness * 0.5f, left.Center.X);
+        Assert.NotNull(entrance.GetComponent<BoxCollider>());
+        Assert.Empty(_log.Errors);
 
         Assert.Equal(5, water.Renderers.Count);
         Assert.Equal(LevelBuilder.RootName, built.Root.Name);
