@@ -9,7 +9,8 @@ namespace Game.Grass;
 
 /// <summary>
 /// Developer tool (with --dev): holding the left mouse button over the island cuts a circle under the pointer and
-/// the track it drags, and bends the grass beside it, so the grass can be checked without the vehicle.
+/// the track it drags, and bends the grass beside it, so the grass can be checked without the vehicle. While it
+/// cuts, the on-screen joystick is kept released so the press does not also drive the vehicle.
 /// </summary>
 public sealed class DevGrassEraser : Component, IGrassCircleEraser
 {
@@ -19,6 +20,7 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
     private IGrassBender? _grassBender;
     private IInputDevice _input = null!;
     private RenderSystem _render = null!;
+    private OnScreenJoystick? _joystick;
     private Vector2 _previous;
     private bool _held;
 
@@ -37,8 +39,9 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
     public bool IsErasing => _held;
 
     [Inject]
-    public void Construct(GameOptions options, IGrassMap grassMap, IInputDevice input, RenderSystem render, IGrassBender? grassBender = null)
+    public void Construct(GameOptions options, IGrassMap grassMap, IInputDevice input, RenderSystem render, IGrassBender? grassBender = null, OnScreenJoystick? joystick = null)
     {
+        _joystick = joystick;
         _options = options;
         _grassMap = grassMap;
         _input = input;
@@ -67,6 +70,8 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
             _grassBender?.AddCircleEraser(this);
         }
 
+        // The same press would steer the vehicle through the on-screen joystick; the eraser keeps it.
+        _joystick?.Release();
         _grassMap.Erase(new GrassCapsule(_previous, Center, Radius).Bounds(Radius * 2f), _isInside);
     }
 

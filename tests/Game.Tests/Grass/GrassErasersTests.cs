@@ -18,6 +18,33 @@ public sealed class GrassErasersTests
     }
 
     [Fact]
+    public void A_saw_eraser_cuts_nothing_standing_then_its_swept_track_and_registers_while_enabled()
+    {
+        using var g = new GrassScene(GrassScene.Block(0, 0, 8, 4));
+        var host = new Host(g.Map);
+        Engine.Core.SceneObject saw = g.World.CreateObject("Saw");
+        saw.SetActive(false);
+        saw.Transform.Position = new Vector3(1f, 0.2f, 2f);
+        saw.Transform.LocalScale = new Vector3(1.2f, 1f, 1f);
+        var eraser = saw.AddComponent(new GrassCircleEraser { Bend = true });
+        eraser.Construct(host);
+        saw.SetActive(true);
+        Assert.Equal(new[] { eraser }, host.Registered);
+
+        g.Step(3);
+        Assert.Equal(0, g.Map.ErasedTotal.CurrentValue); // standing still
+        Assert.Equal(0.6f, eraser.Radius, 5);
+
+        saw.Transform.Position = new Vector3(3f, 0.2f, 2f);
+        g.Step();
+        Assert.False(g.Map.IsStanding(g.Map.WorldToTexture(new Vector2(2f, 2f)).X, 8));
+        Assert.True(g.Map.IsStanding(g.Map.WorldToTexture(new Vector2(5f, 2f)).X, 8));
+
+        saw.SetActive(false);
+        Assert.Empty(host.Registered);
+    }
+
+    [Fact]
     public void A_moving_circle_cuts_exactly_the_texels_within_its_radius_of_the_path()
     {
         using var g = new GrassScene(GrassScene.Block(0, 0, 8, 4));
@@ -106,6 +133,19 @@ public sealed class GrassErasersTests
         g.Backend.Input.SetMouseButton(EMouseButton.Left, true);
         g.Step(3);
         Assert.Equal(0, g.Map.ErasedTotal.CurrentValue);
+    }
+
+    private sealed class Host : IGrassEraserHost
+    {
+        public Host(IGrassMap map) => GrassMap = map;
+
+        public IGrassMap? GrassMap { get; }
+
+        public List<IGrassCircleEraser> Registered { get; } = new();
+
+        public void AddCircleEraser(IGrassCircleEraser eraser) => Registered.Add(eraser);
+
+        public void RemoveCircleEraser(IGrassCircleEraser eraser) => Registered.Remove(eraser);
     }
 
     private static Engine.Rendering.CameraView AddCamera(GrassScene g)
