@@ -15,7 +15,9 @@ public static class GameEntry
         var assets = new GameAssets(host.Services.ContentFolder);
         host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, host.Services.ContentFolder));
         host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, host.Services.ContentFolder));
-        host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets));
+        var platform = new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets);
+        platform.HeroBuilder = new Hero.Build.HeroBuilder(host.Services.ContentFolder, config.Skins, config.Upgrades).Build;
+        host.World.Scenes.Register(platform);
         var islandLook = Generation.IslandLook.Load(host.Services.ContentFolder);
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {

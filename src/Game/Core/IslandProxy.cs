@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Reactive;
+using Game.Grass;
 using R3;
 
 namespace Game.Core;
 
 /// <summary>A platform-lifetime relay, injected again by every island scene with that island's services.</summary>
-public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
+public sealed class IslandProxy : IIslandProxy, IGrassEraserHost, IInitializable, IDisposable
 {
     private readonly IScenesManager _scenesManager;
     private readonly CompositeDisposable _lifetimeDisposables = new();
@@ -14,6 +15,7 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
     private readonly ReactiveProperty<int> _erasedTotal = new(0);
     private readonly Subject<(Vector2 Position, EGrass Grass)> _erasedOne = new();
     private readonly Subject<Unit> _onIslandLoaded = new();
+    private readonly List<IGrassCircleEraser> _erasers = new();
 
     public IslandProxy(IScenesManager scenesManager)
     {
@@ -27,11 +29,40 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
 
     public Observable<Unit> OnIslandLoaded => _onIslandLoaded;
 
+    /// <summary>The island's grass map; filled when the island scene injects the proxy.</summary>
+    [Inject(Optional = true)]
+    public IGrassMap? GrassMap { get; set; }
+
+    [Inject(Optional = true)]
+    public IGrassBender? GrassBender { get; set; }
+
+    /// <summary>Bending cutters registered so far, kept across islands and handed to each island's bender.</summary>
+    public IReadOnlyList<IGrassCircleEraser> Erasers => _erasers;
+
+    public void AddCircleEraser(IGrassCircleEraser eraser)
+    {
+        GrassBender?.AddCircleEraser(eraser);
+        _erasers.Add(eraser);
+    }
+
+    public void RemoveCircleEraser(IGrassCircleEraser eraser)
+    {
+        GrassBender?.RemoveCircleEraser(eraser);
+        _erasers.Remove(eraser);
+    }
+
     public void Initialize() => _scenesManager.OnIslandLoaded.Subscribe(_ => IslandLoadedHandler()).AddTo(_lifetimeDisposables);
 
     private void IslandLoadedHandler()
     {
         _islandDisposables.Clear();
+        if (GrassMap is { } grassMap)
+        {
+            grassMap.ErasedTotal.Subscribe(total => _erasedTotal.Value = total).AddTo(_islandDisposables);
+            grassMap.ErasedOne.Subscribe(_erasedOne.OnNext).AddTo(_islandDisposables);
+        }
+
+        GrassBender?.AddCircleErasers(_erasers);
         _onIslandLoaded.OnNext(Unit.Default);
     }
 

@@ -8,7 +8,7 @@ using Engine.Tweening;
 using Game.Boosts;
 using Game.Configs;
 using Game.Core;
-using Game.Hero;
+using Game.Tests.Hero;
 using Game.Profiles;
 using Game.UI;
 using R3;
@@ -17,16 +17,6 @@ namespace Game.Tests.Core;
 
 public sealed class CameraControllerTests
 {
-    private sealed class Hero : IHeroFacade
-    {
-        public Hero(Transform transform)
-        {
-            Transform = transform;
-        }
-
-        public Transform Transform { get; }
-    }
-
     private sealed class Boosts : IBoostsManager
     {
         public Subject<EBoost> Apply { get; } = new();
@@ -69,7 +59,7 @@ public sealed class CameraControllerTests
                 DistanceMax = 20f,
                 LookDirOffset = new Vector2(2f, 3f),
             });
-            Controller.Construct(new Hero(HeroObject.Transform), Navigator, Profile, upgrades,
+            Controller.Construct(new HeroFacadeStub(HeroObject.Transform), Navigator, Profile, upgrades,
                 new BoostsConfig { CameraInDistanceMultiplier = 0.8f, CameraInDuration = 0.2f, CameraOutDistanceMultiplier = 1.2f, CameraOutDuration = 0.3f },
                 Tweens, BoostsManager);
             World.Step(1f / 60f);

@@ -6,7 +6,6 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Game.Core.Installers;
-using Game.Hero;
 
 namespace Game.Core.Scenes;
 
@@ -34,7 +33,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
     public List<Action<Container>> BindingExtensions { get; } = new();
 
-    /// <summary>Builds the hero; the stand-in until the vehicle exists.</summary>
+    /// <summary>Builds the hero (and what it drives within on the deck); the platform cannot do without it.</summary>
     public Func<Scene, PlatformLayout, SceneObject>? HeroBuilder { get; set; }
 
     public override void Build(Scene scene)
@@ -52,7 +51,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         layout.Root = world.Transform;
         BuildDeck(scene, world.Transform, layout);
 
-        SceneObject hero = HeroBuilder?.Invoke(scene, layout) ?? BuildStandIn(scene, layout);
+        SceneObject hero = (HeroBuilder ?? throw new InvalidOperationException($"Scene '{Name}' has no hero builder"))(scene, layout);
         BuildCameraRig(scene, v, hero);
 
         foreach (Action<Scene, PlatformLayout> extend in ObjectExtensions)
@@ -101,26 +100,6 @@ public sealed class PlatformSceneDefinition : SceneDefinition
             },
             "deck");
         SceneKit.Mesh(scene, "Deck", parent, deck, _assets.VertexColored, Vector3.Zero);
-    }
-
-    private SceneObject BuildStandIn(Scene scene, PlatformLayout layout)
-    {
-        SceneObject hero = scene.CreateObject("Hero");
-        hero.Transform.Position = layout.HeroStart;
-        Mesh body = SceneKit.Build(
-            b =>
-            {
-                b.At(new Vector3(0f, 0.55f, 0f)).AddRoundedBox(new Vector3(1.3f, 0.6f, 1.8f), 0.2f, Color.FromHex("#E8463A"), 3);
-                b.At(new Vector3(0f, 1.05f, -0.3f)).AddRoundedBox(new Vector3(0.8f, 0.5f, 0.7f), 0.15f, Color.FromHex("#F5F0E6"), 2);
-                foreach ((float x, float z) in new[] { (-0.7f, 0.6f), (0.7f, 0.6f), (-0.7f, -0.6f), (0.7f, -0.6f) })
-                {
-                    b.At(new Vector3(x, 0.35f, z), new Vector3(0f, 0f, 90f)).AddCylinder(0.35f, 0.3f, Color.FromHex("#2B2B33"), 14);
-                }
-            },
-            "stand-in");
-        hero.AddComponent(new MeshRenderer { Mesh = body, Material = _assets.VertexColored });
-        hero.AddComponent<HeroStandIn>();
-        return hero;
     }
 
     private static void BuildCameraRig(Scene scene, PlatformValues v, SceneObject hero)
