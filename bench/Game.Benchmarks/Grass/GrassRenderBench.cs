@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
@@ -17,8 +16,8 @@ namespace Game.Benchmarks.Grass;
 
 /// <summary>
 /// Renders a shipped island with all its grass standing in a 540 × 960 window, the camera at the island camera's
-/// pose sweeping from the entrance to the far side, and prints the frame rate measured from the window's frame
-/// times (no frame cap). With --shots DIR it then cuts a track with a scripted cutter and saves screenshots.
+/// pose (24 units away, 52° down, 42° lens) sweeping from the entrance to the far side and back, and prints the
+/// frame rate from the window's frame times (no frame cap). --off FEATURE… switches features off for comparison. With --shots DIR it then cuts a track with a scripted cutter and saves screenshots.
 /// Usage: dotnet run -c Release --project bench/Game.Benchmarks -- --bench-render [--level Island12] [--frames 600] [--shots DIR]
 /// </summary>
 public static class GrassRenderBench
@@ -210,12 +209,11 @@ public static class GrassRenderBench
         public void InstallBindings(Container container) => container.BindInterfacesAndSelfTo<Features>().AsSingle();
     }
 
-    /// <summary>Frames paced by the window, uncapped; each frame's real length is measured around the whole frame.</summary>
+    /// <summary>Frames paced by the window, uncapped; each frame's length is the window's own frame time.</summary>
     private sealed class Loop
     {
         private readonly EngineHost _host;
         private readonly RaylibBackend _backend;
-        private long _last = Stopwatch.GetTimestamp();
 
         public Loop(EngineHost host, RaylibBackend backend)
         {
@@ -234,9 +232,7 @@ public static class GrassRenderBench
                 before?.Invoke(i);
                 _host.World.Step(1f / 60f);
                 _backend.Window.EndFrame();
-                long now = Stopwatch.GetTimestamp();
-                LastFrameSeconds = Stopwatch.GetElapsedTime(_last, now).TotalSeconds;
-                _last = now;
+                LastFrameSeconds = _backend.Window.FrameTime;
             }
         }
 

@@ -22,10 +22,17 @@ public readonly record struct TestCell(int X, int Y, EGrass Type, bool Active = 
 /// </summary>
 public sealed class GrassScene : IDisposable
 {
-    public GrassScene(IEnumerable<TestCell> cells, int[]? densities = null, bool isDev = false)
+    /// <param name="platform">A window backend already open; the null backend when none.</param>
+    public GrassScene(IEnumerable<TestCell> cells, int[]? densities = null, bool isDev = false, IBackend? platform = null)
     {
-        Backend = new NullBackend();
-        Backend.Window.Open(new WindowConfig("Grass", 540, 960));
+        if (platform is null)
+        {
+            var backend = new NullBackend();
+            backend.Window.Open(new WindowConfig("Grass", 540, 960));
+            platform = backend;
+        }
+
+        Platform = platform;
         var data = new MemoryDataFolder();
         Host = new EngineHost(new EngineServices
         {
@@ -35,7 +42,7 @@ public sealed class GrassScene : IDisposable
             Preferences = new JsonPreferences(data, Log),
             Haptics = new RecordingHaptics(),
             RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = Backend,
+            Backend = Platform,
             FixedFrameTime = true,
         });
         RootConfig shipped = ShippedConfig.Load();
@@ -105,7 +112,10 @@ public sealed class GrassScene : IDisposable
 
     public MemoryLog Log { get; } = new();
 
-    public NullBackend Backend { get; }
+    public IBackend Platform { get; }
+
+    /// <summary>The null backend of a headless scene.</summary>
+    public NullBackend Backend => (NullBackend)Platform;
 
     public EngineHost Host { get; }
 
@@ -151,8 +161,10 @@ public sealed class GrassScene : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Backend.Input.Update();
+            Platform.Window.BeginFrame();
+            Platform.Input.Update();
             World.Step(1f / 60f);
+            Platform.Window.EndFrame();
         }
     }
 

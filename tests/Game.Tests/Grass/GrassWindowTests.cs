@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Raylib;
+using Engine.Rendering;
+using Game.Grass;
+using Game.Tests.Configs;
+using Raylib_cs;
+using Texture2D = Engine.Rendering.Texture2D;
+using Color = Raylib_cs.Color;
+
+namespace Game.Tests.Grass;
+
+/// <summary>The grass shaders on the real renderer: cut blades vanish, and the bend pass agrees with its CPU form.</summary>
+[Trait("Category", "Window")]
+public sealed class GrassWindowTests
+{
+    [Fact]
+    public void Cut_blades_vanish_on_screen_and_the_bend_pass_matches_the_cpu_step()
+    {
+        if (!RaylibWindow.HasDisplay())
+        {
+            return; // window tests run under xvfb-run (CI does)
+        }
+
+        using var backend = new RaylibBackend(ShippedConfig.Folder);
+        backend.Window.Open(new WindowConfig("Grass window test", 540, 960, Resizable: false, Hidden: true));
+        using var g = new GrassScene(GrassScene.Block(0, 0, 10, 10), platform: backend);
+        Engine.Core.SceneObject cam = g.World.CreateObject("Camera");
+        cam.Transform.Position = new Vector3(5f, 9f, 4.9f);
+        cam.Transform.LookAt(new Vector3(5f, 0f, 5f));
+        var camera = cam.AddComponent(new Camera { FieldOfView = 40f });
+        Vector2 middle = camera.View.WorldToScreen(new Vector3(5f, 0.1f, 5f), new Vector2(540f, 960f));
+
+        Color before = Shot(g, middle);
+        Assert.True(before.G > before.R && before.G > before.B, $"grass expected in the middle, got {before.R} {before.G} {before.B}");
+
+        var saw = new SawAt(new Vector2(5f, 5f), 0.6f);
+        g.Bender.AddCircleEraser(saw);
+        var capsule = new GrassCapsule(new Vector2(3.5f, 5f), new Vector2(6.5f, 5f), 0.8f);
+        g.Map.Erase(capsule.Bounds(1.6f), capsule.Contains);
+        Color after = Shot(g, middle);
+        (byte _, byte bgG, byte bgB, byte _) = camera.Background.ToBytes();
+        Assert.True(Math.Abs(after.B - bgB) < 8 && Math.Abs(after.G - bgG) < 8, $"background expected where the grass was cut, got {after.R} {after.G} {after.B}");
+
+        // The state written on the GPU this frame, read back, equals one CPU step from upright grass.
+        var gpu = new Texture2D(g.Map.Size.X, g.Map.Size.Y, ETextureFormat.Rgba32);
+        backend.Graphics.ReadPixels((RenderTexture)g.BendTextures.BendMap_forRead, gpu);
+        byte[] upright = Enumerable.Range(0, gpu.Pixels.Length).Select(i => i % 4 == 3 ? (byte)255 : GrassBendKernel.Neutral).ToArray();
+        byte[] cpu = new byte[upright.Length];
+        (Vector2 a, Vector2 b, float radius) = g.Bender.LastSegment;
+        GrassBendKernel.Run(upright, cpu, gpu.Width, gpu.Height, a, b, radius, g.GrassConfig.UnbendSpeed * 0.5f / 60f);
+        int bent = 0;
+        for (int i = 0; i < cpu.Length; i++)
+        {
+            Assert.InRange(gpu.Pixels[i] - cpu[i], -1, 1);
+            bent += i % 4 < 2 && cpu[i] != GrassBendKernel.Neutral ? 1 : 0;
+        }
+
+        Assert.True(bent > 20);
+    }
+
+    private static Color Shot(GrassScene g, Vector2 at)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "grass-window-" + Guid.NewGuid().ToString("N") + ".png");
+        g.Platform.Window.TakeScreenshot(path);
+        g.Step();
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            return Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            File.Delete(path);
+        }
+    }
+
+    private sealed class SawAt : IGrassCircleEraser
+    {
+        public SawAt(Vector2 center, float radius)
+        {
+            Center = center;
+            Radius = radius;
+        }
+
+        public Vector2 Center { get; }
+
+        public float Radius { get; }
+    }
+}
