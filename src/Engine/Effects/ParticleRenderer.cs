@@ -17,6 +17,9 @@ public sealed class ParticleRenderer : Renderer
     /// <summary>A material with the "particle" shader pair (<see cref="CreateMaterial"/>).</summary>
     public Material? Material { get; set; }
 
+    /// <summary>Whether the material's shader is this renderer's to free when it goes.</summary>
+    public bool OwnsMaterial { get; set; }
+
     /// <summary>The cube every particle is drawn as, one unit on a side (scaled by the particle's size).</summary>
     public Mesh Mesh { get; set; } = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("ParticleCube");
 
@@ -39,6 +42,15 @@ public sealed class ParticleRenderer : Renderer
     {
         base.OnDisable();
         ParticleSystems.Of(World).Remove(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Mesh.Dispose();
+        if (OwnsMaterial)
+        {
+            Material?.Shader.Dispose();
+        }
     }
 
     public override void Render(IGraphics graphics, in CameraView camera)

@@ -181,6 +181,7 @@ public sealed class GrassMap : Component, IGrassMap, IInitializable
 
     protected override void OnDestroy()
     {
+        _texture?.Dispose();
         _erasedOne.Dispose();
         _erased.Dispose();
         _erasedTotal.Dispose();

@@ -11,7 +11,7 @@ namespace Game.Grass;
 /// each with the centre of its sub-square of the cell, a jittered root and its own height. Meshes carry a single
 /// uv set, so the blade data travels as uv = sub-square centre and normal = (root x, height, root z).
 /// </summary>
-public sealed class GrassMeshGen : IGrassMeshGen, IInitializable
+public sealed class GrassMeshGen : IGrassMeshGen, IInitializable, IDisposable
 {
     private readonly GrassConfig _grassConfig;
     private readonly List<Mesh> _meshes = new();
@@ -29,6 +29,16 @@ public sealed class GrassMeshGen : IGrassMeshGen, IInitializable
         {
             _meshes.Add(Generate(lod.Density, lod.Width, _grassConfig.Height));
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (Mesh mesh in _meshes)
+        {
+            mesh.Dispose();
+        }
+
+        _meshes.Clear();
     }
 
     /// <summary>The cell square on the ground up to the highest blade, as a box (centre, size).</summary>

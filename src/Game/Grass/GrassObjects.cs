@@ -45,7 +45,7 @@ public static class GrassObjects
             Height2 = values.Top.Height,
             ParticleSystem2 = top,
         });
-        scene.CreateObject("Particles", grass.Transform).AddComponent(new ParticleRenderer { Material = ParticleRenderer.CreateMaterial(content) });
+        scene.CreateObject("Particles", grass.Transform).AddComponent(new ParticleRenderer { Material = ParticleRenderer.CreateMaterial(content), OwnsMaterial = true });
 
         scene.CreateObject("DevGrassEraser", grass.Transform).AddComponent(new DevGrassEraser { Radius = values.DevEraserRadius });
         return grass;
