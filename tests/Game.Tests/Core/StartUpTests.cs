@@ -66,6 +66,13 @@ public sealed class StartUpTests
         controller.RestartIsland();
         game.StepUntil(() => islandLoads == 3);
         Assert.Equal(3, game.LoadedSceneNames.Count());
+
+        game.Data.Delete("save.dat");
+        controller.GoToIsland(1);
+        game.StepUntil(() => islandLoads == 4);
+        Assert.Equal(new[] { "Island01", "Main", "Platform" }, game.LoadedSceneNames.Order());
+        Assert.True(game.Data.Exists("save.dat"));
+        Assert.Equal(3, profile.MaxLevelReached.Value);
     }
 
     [Fact]
@@ -103,6 +110,13 @@ public sealed class StartUpTests
         devMap.NextIsland.Trigger();
         game.StepUntil(() => islandLoads == 2);
         Assert.Contains("Island02", game.LoadedSceneNames);
+        Assert.Single(game.LoadedSceneNames, n => n.StartsWith("Island", StringComparison.Ordinal));
+
+        devMap.PrevIsland.Trigger();
+        game.StepUntil(() => islandLoads == 3);
+        Assert.Equal(new[] { "Island01", "Main", "Platform" }, game.LoadedSceneNames.Order());
+        devMap.NextIsland.Trigger();
+        game.StepUntil(() => islandLoads == 4);
         Assert.Equal(2, game.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value);
     }
 

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Game.Core;
+using Game.Grass;
+using R3;
+
+namespace Game.Tests.Core;
+
+public sealed class IslandProxyTests
+{
+    private sealed class Saw : IGrassCircleEraser
+    {
+        public Vector2 Center => Vector2.Zero;
+
+        public float Radius => 1f;
+    }
+
+    private sealed class Bender : IGrassBender
+    {
+        public List<IGrassCircleEraser> Erasers { get; } = new();
+
+        public void AddCircleErasers(IEnumerable<IGrassCircleEraser> erasers) => Erasers.AddRange(erasers);
+
+        public void AddCircleEraser(IGrassCircleEraser eraser) => Erasers.Add(eraser);
+
+        public void RemoveCircleEraser(IGrassCircleEraser eraser) => Erasers.Remove(eraser);
+    }
+
+    private sealed class Scenes : IScenesManager
+    {
+        public ReactiveCommand<Unit> OnIslandLoaded { get; } = new();
+
+        public ReactiveCommand<Unit> OnPlatformLoaded { get; } = new();
+
+        public void LoadMain()
+        {
+        }
+
+        public void LoadPlatform()
+        {
+        }
+
+        public void UnloadSplash()
+        {
+        }
+
+        public void LoadIsland()
+        {
+        }
+
+        public void UnloadIsland()
+        {
+        }
+
+        public void UnloadPlatform()
+        {
+        }
+
+        public bool IsIslandLoaded() => true;
+
+        public string GetIslandSceneName() => "";
+
+        public int GetIslandSceneIndex() => 0;
+
+        public void SetIslandActiveScene()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_saw_enabled_before_any_island_reaches_the_first_islands_bender_and_a_disabled_one_does_not()
+    {
+        var scenes = new Scenes();
+        var proxy = new IslandProxy(scenes);
+        proxy.Initialize();
+        var kept = new Saw();
+        var dropped = new Saw();
+        proxy.AddCircleEraser(kept);
+        proxy.AddCircleEraser(dropped);
+        proxy.RemoveCircleEraser(dropped);
+
+        var bender = new Bender();
+        proxy.GrassBender = bender; // the island scope injects its bender
+        int loaded = 0;
+        proxy.OnIslandLoaded.Subscribe(_ => loaded++);
+        scenes.OnIslandLoaded.Execute(Unit.Default);
+
+        Assert.Equal(new IGrassCircleEraser[] { kept }, bender.Erasers);
+        Assert.Equal(1, loaded);
+    }
+}
