@@ -17,6 +17,9 @@ public static class GameEntry
         host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, host.Services.ContentFolder));
         var platform = new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets);
         platform.HeroBuilder = new Hero.Build.HeroBuilder(host.Services.ContentFolder, config.Skins, config.Upgrades).Build;
+        var buildings = new Buildings.PlatformBuildings(assets, config.Materials);
+        platform.ObjectExtensions.Add(buildings.Build);
+        platform.BindingExtensions.Add(Buildings.PlatformBuildings.Bind);
         host.World.Scenes.Register(platform);
         var islandLook = Generation.IslandLook.Load(host.Services.ContentFolder);
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())

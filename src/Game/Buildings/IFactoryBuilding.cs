@@ -1,0 +1,5 @@
+namespace Game.Buildings;
+
+public interface IFactoryBuilding : IBuildingBase
+{
+}

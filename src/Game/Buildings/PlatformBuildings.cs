@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine.Composition;
+using Engine.Core;
+using Engine.Effects;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Buildings.Models;
+using Game.Configs;
+using Game.Core;
+using Game.Core.Scenes;
+
+namespace Game.Buildings;
+
+/// <summary>
+/// Puts the six buildings, their entry zones and the buildings zone onto the platform's deck, where
+/// content/scenes/Buildings.json places them, and binds them in the platform's scope.
+/// </summary>
+public sealed class PlatformBuildings
+{
+    private const string ValuesName = "Buildings";
+
+    private readonly GameAssets _assets;
+    private readonly BuildingMaterials _materials;
+
+    public PlatformBuildings(GameAssets assets, MaterialsConfig materialsConfig)
+    {
+        _assets = assets;
+        _materials = new BuildingMaterials(assets.Content, materialsConfig);
+    }
+
+    /// <summary>Each bound as one instance found in the platform scene, under its interfaces.</summary>
+    public static void Bind(Container container)
+    {
+        container.BindInterfacesTo<BuildingsZone>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<UnloadBuilding>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<UpgradeBuilding>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<ShopBuilding>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<MapBuilding>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<FarmBuilding>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<FactoryBuilding>().FromComponentInHierarchy().AsSingle();
+    }
+
+    public void Build(Scene scene, PlatformLayout layout)
+    {
+        BuildingsValues v = SceneValues.Read<BuildingsValues>(_assets.Content, ValuesName);
+        SceneObject group = scene.CreateObject("Buildings", layout.Root);
+
+        SceneObject deck = scene.CreateObject("BuildingsZone", group.Transform);
+        deck.Transform.LocalPosition = new Vector3(0f, 0f, -layout.DeckSize.Y * 0.5f);
+        BuildingsZone buildingsZone = deck.AddComponent(new BuildingsZone { Size = new Vector3(layout.DeckSize.X, v.ZoneHeight, layout.DeckSize.Y) });
+
+        BuildSell(scene, group.Transform, v);
+        BuildUpgrade(scene, group.Transform, v);
+        BuildLockable(scene, group.Transform, v, new ShopBuilding(), ShopModel.Body, b => Models.Basement.Build(b, new Vector2(4.1f, 3.6f), 0f), ShopModel.Solids);
+        BuildLockable(scene, group.Transform, v, new MapBuilding(), (b, _) => MapBoardModel.Body(b), MapBoardModel.Basement, MapBoardModel.Solids);
+        BuildLockable(scene, group.Transform, v, new FarmBuilding(), (b, _) => FarmModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 4.2f), 0f), FarmModel.Solids);
+        BuildLockable(scene, group.Transform, v, new FactoryBuilding(), (b, _) => FactoryModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 3.9f), 0f), FactoryModel.Solids);
+        BuildEntrance(scene, group.Transform, v);
+
+        // The platform view takes over while the hero is on the deck.
+        var cameras = new List<CameraController>();
+        scene.GetComponentsInScene(cameras);
+        foreach (CameraController camera in cameras)
+        {
+            camera.Zone = buildingsZone;
+        }
+    }
+
+    private void BuildSell(Scene scene, Transform parent, BuildingsValues v)
+    {
+        BuildingPlace place = Place(v, EBuilding.Sell);
+        SceneObject root = Root(scene, parent, EBuilding.Sell, place, BarnModel.Solids);
+        Part(scene, root.Transform, "Body", b => BarnModel.Body(b, SignYaw(place)), _materials.Unlocked);
+
+        SceneObject boiler = Part(scene, root.Transform, "Boiler", BarnModel.Boiler, _materials.Unlocked);
+        boiler.Transform.LocalPosition = BarnModel.BoilerPosition;
+        SceneObject mouth = scene.CreateObject("BoilerMouth", boiler.Transform);
+        mouth.Transform.LocalPosition = BarnModel.BoilerMouth;
+
+        SceneObject steam = scene.CreateObject("BoilerFx", boiler.Transform);
+        steam.Transform.LocalPosition = BarnModel.BoilerChimneyTop;
+        steam.AddComponent(new ParticleSystem
+        {
+            Burst = 12, Lifetime = new Vector2(0.5f, 0.9f), Speed = new Vector2(1.2f, 2.4f), Size = new Vector2(0.1f, 0.18f),
+            SpreadAngle = 28f, Gravity = -0.8f, StartColor = Color.FromHex("#F4F6F8"), EndSizeFactor = 1.6f, Duration = 0.3f,
+        });
+        var fx = steam.AddComponent<ParticleFX>();
+        SceneObject coins = scene.CreateObject("Coins", steam.Transform);
+        coins.Transform.Position = mouth.Transform.Position;
+        coins.AddComponent(new ParticleSystem
+        {
+            Burst = 10, Lifetime = new Vector2(0.5f, 0.8f), Speed = new Vector2(3f, 4.5f), Size = new Vector2(0.12f, 0.18f),
+            SpreadAngle = 25f, Gravity = 9f, StartColor = Palette.Gold, EndSizeFactor = 0.6f, Duration = 0.2f,
+        });
+
+        root.AddComponent(new UnloadBuilding
+        {
+            Zone = BuildZone(scene, parent, EBuilding.Sell, place, v),
+            Boiler = mouth.Transform,
+            BoilerBody = boiler.Transform,
+            ParticleFx = fx,
+        });
+    }
+
+    private void BuildUpgrade(Scene scene, Transform parent, BuildingsValues v)
+    {
+        BuildingPlace place = Place(v, EBuilding.Upgrade);
+        SceneObject root = Root(scene, parent, EBuilding.Upgrade, place, WorkshopModel.Solids);
+        Part(scene, root.Transform, "Body", b => WorkshopModel.Body(b, SignYaw(place)), _materials.Unlocked);
+        SceneObject gear = Part(scene, root.Transform, "Gear", WorkshopModel.Gear, _materials.Unlocked);
+        gear.Transform.LocalPosition = WorkshopModel.GearPosition;
+        gear.Transform.LocalRotation = MathUtil.FromEuler(-WorkshopModel.GearLean, SignYaw(place), 0f);
+        root.AddComponent(new UpgradeBuilding { Zone = BuildZone(scene, parent, EBuilding.Upgrade, place, v), Gear = gear.Transform });
+    }
+
+    private void BuildLockable(
+        Scene scene,
+        Transform parent,
+        BuildingsValues v,
+        BuildingBase building,
+        Func<MeshBuilder, float, MeshBuilder> body,
+        Func<MeshBuilder, MeshBuilder> basement,
+        (Vector3 Center, Vector3 Size)[] solids)
+    {
+        BuildingPlace place = Place(v, building.Type);
+        SceneObject root = Root(scene, parent, building.Type, place, solids);
+        SceneObject bodyObject = Part(scene, root.Transform, "Body", b => body(b, SignYaw(place)), _materials.Unlocked);
+        SceneObject basementObject = Part(scene, root.Transform, "Basement", basement, _assets.VertexColored);
+        building.Body = bodyObject.GetRequiredComponent<MeshRenderer>();
+        building.UnlockedMaterial = _materials.Unlocked;
+        building.LockedMaterial = _materials.Locked;
+        building.Basement = basementObject;
+        building.Zone = BuildZone(scene, parent, building.Type, place, v);
+        root.AddComponent(building);
+    }
+
+    private Zone BuildZone(Scene scene, Transform parent, EBuilding type, BuildingPlace place, BuildingsValues v)
+    {
+        var size = new Vector2(place.ZoneSize[0], place.ZoneSize[1]);
+        SceneObject obj = scene.CreateObject(type + "Zone", parent);
+        obj.Transform.LocalPosition = new Vector3(place.Zone[0], 0f, place.Zone[1]);
+        Mesh pad = SceneKit.Build(b => ZonePadModel.Build(b, size, Color.FromHex(place.ZoneColor), type), type + "ZonePad");
+        var renderer = obj.AddComponent(new MeshRenderer { Mesh = pad, Material = _assets.VertexColored });
+        return obj.AddComponent(new Zone { Size = new Vector3(size.X, v.ZoneHeight, size.Y), Pad = renderer });
+    }
+
+    private void BuildEntrance(Scene scene, Transform parent, BuildingsValues v)
+    {
+        float x = v.EntranceHalfWidth;
+        Mesh mesh = SceneKit.Build(
+            b =>
+            {
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    b.Box(new Vector3(side * x, 1.4f, -0.5f), new Vector3(0.26f, 2.8f, 0.26f), Palette.WoodDark, 0.05f);
+                    b.Sphere(new Vector3(side * x, 2.95f, -0.5f), 0.22f, Palette.Gold);
+                }
+
+                Color[] flags = [Color.FromHex("#E2483D"), Palette.Gold, Color.FromHex("#3F86DD"), Color.FromHex("#5CCB4F"), Color.FromHex("#F06FAA")];
+                int count = 9;
+                for (int i = 0; i < count; i++)
+                {
+                    float t = (i + 0.5f) / count;
+                    float fx = -x + 2f * x * t;
+                    float sag = 0.35f * 4f * t * (1f - t);
+                    b.Prism(new Vector3(fx, 2.75f - sag, -0.5f), [new Vector2(-0.2f, 0f), new Vector2(0f, -0.42f), new Vector2(0.2f, 0f)], 0.03f, flags[i % flags.Length]);
+                }
+
+                // Chevrons on the planks point the way onto the island.
+                foreach (float z in new[] { -2.6f, -1.6f })
+                {
+                    foreach (float side in new[] { -1f, 1f })
+                    {
+                        b.Box(new Vector3(side * 0.38f, 0.02f, z), new Vector3(1.0f, 0.04f, 0.24f), Palette.White, 0.05f, new Vector3(0f, side * 40f, 0f));
+                    }
+                }
+            },
+            "Entrance");
+        SceneKit.Mesh(scene, "Entrance", parent, mesh, _assets.VertexColored, Vector3.Zero);
+    }
+
+    /// <summary>The building's root where its place says, with static boxes that keep the vehicle out of its model.</summary>
+    private static SceneObject Root(Scene scene, Transform parent, EBuilding type, BuildingPlace place, (Vector3 Center, Vector3 Size)[] solids)
+    {
+        SceneObject root = scene.CreateObject(type + "Building", parent);
+        root.Transform.LocalPosition = new Vector3(place.Position[0], 0f, place.Position[1]);
+        root.Transform.LocalRotation = MathUtil.FromEuler(0f, place.Yaw, 0f);
+        SceneObject solid = scene.CreateObject("Solids", root.Transform);
+        foreach ((Vector3 center, Vector3 size) in solids)
+        {
+            solid.AddComponent(new BoxCollider { Center = center, Size = size });
+        }
+
+        return root;
+    }
+
+    private static SceneObject Part(Scene scene, Transform parent, string name, Func<MeshBuilder, MeshBuilder> build, Material material) =>
+        SceneKit.Mesh(scene, name, parent, SceneKit.Build(b => build(b), parent.SceneObject.Name + name), material, Vector3.Zero);
+
+    /// <summary>Signs on the roofs turn back towards the camera, which looks along +z.</summary>
+    private static float SignYaw(BuildingPlace place) => 180f - place.Yaw;
+
+    private static BuildingPlace Place(BuildingsValues v, EBuilding type) =>
+        v.Buildings.TryGetValue(type, out BuildingPlace? place)
+            ? place
+            : throw new InvalidOperationException($"scenes/{ValuesName}.json places no {type} building");
+
+    private sealed record BuildingsValues(Dictionary<EBuilding, BuildingPlace> Buildings, float ZoneHeight, float EntranceHalfWidth);
+
+    private sealed record BuildingPlace(float[] Position, float Yaw, float[] Zone, float[] ZoneSize, string ZoneColor);
+}
