@@ -63,9 +63,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
     private void BuildEnvironment(Scene scene)
     {
         SceneObject env = scene.CreateObject("Environment");
-        SceneObject sun = scene.CreateObject("Sun", env.Transform);
-        sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
+        DirectionalLight light = EnvironmentValues.Read(_assets.Content).AddSun(scene, env.Transform);
 
         var waterMaterial = new Material(_assets.Water, "water");
         SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), waterMaterial, new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
