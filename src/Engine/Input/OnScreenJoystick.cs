@@ -13,6 +13,7 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
     private const float StickDeadZone = 0.15f;
     private Vector2 _pointerDirection;
     private bool _dragging;
+    private Vector2? _override;
 
     /// <summary>Handle travel in canvas units for a full push.</summary>
     public float Radius { get; set; } = 150f;
@@ -25,6 +26,18 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
     public Vector2 Direction { get; private set; }
 
     public bool IsPressed => _dragging;
+
+    /// <summary>While set, the direction is this (clamped to length 1) instead of the pointer, keys or stick: a scripted driver.</summary>
+    public Vector2? Override => _override;
+
+    public void SetOverride(Vector2? direction)
+    {
+        _override = direction is { } d && d.LengthSquared() > 1f ? Vector2.Normalize(d) : direction;
+        if (_override is { } o)
+        {
+            Direction = o;
+        }
+    }
 
     public void OnPointerDown(in PointerEvent e)
     {
@@ -66,6 +79,12 @@ public sealed class OnScreenJoystick : Component, IPointerHandler
 
     protected override void Update()
     {
+        if (_override is { } o)
+        {
+            Direction = o;
+            return;
+        }
+
         if (_dragging)
         {
             Direction = _pointerDirection;

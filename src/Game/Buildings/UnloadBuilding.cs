@@ -1,6 +1,11 @@
 using System.Numerics;
+using Engine.Composition;
 using Engine.Core;
+using Engine.Tweening;
 using Game.Core;
+using Game.Hays;
+using Game.Hero;
+using Game.Profiles;
 using R3;
 
 namespace Game.Buildings;
@@ -16,6 +21,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     private readonly CompositeDisposable _disposables = new();
     private float _bumpAge = SquashTime;
     private float _bumpStrength;
+    private HayUnloader? _unloader;
 
     /// <summary>Fired from the frame the zone changes in; once with false on the first frame.</summary>
     public ReactiveCommand<bool> OnHeroInteract { get; } = new();
@@ -37,10 +43,32 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     public float RewardMultiplier { get; private set; } = 1f;
 
+    /// <summary>Editor values of the selling; set before the scene is composed.</summary>
+    public UnloadSettings Settings { get; set; } = new();
+
+    /// <summary>Takes hay off the hero and pays for it; none without a hero (a building on its own).</summary>
+    public HayUnloader? Unloader => _unloader;
+
+    [Inject]
+    public void Construct(IHeroFacade? hero = null, IIslandProxy? islandProxy = null, IHayPropBlocks? hayPropBlocks = null, IGameProfileController? gameProfileController = null, TweenManager? tweens = null)
+    {
+        if (hero is not null && islandProxy is not null && hayPropBlocks is not null && gameProfileController is not null && tweens is not null)
+        {
+            _unloader = new HayUnloader(this, Settings, hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
+        }
+    }
+
     protected override void Start()
     {
         RewardMultiplier = 1f;
-        Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+        if (_unloader is not null)
+        {
+            _unloader.Start();
+        }
+        else
+        {
+            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+        }
     }
 
     public void SetRewardMultiplier(float value) => RewardMultiplier = value;
@@ -67,6 +95,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     protected override void Update()
     {
+        _unloader?.Tick(World.Time.DeltaTime);
         if (BoilerBody is null || _bumpAge >= SquashTime)
         {
             return;
@@ -79,6 +108,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     protected override void OnDestroy()
     {
+        _unloader?.Dispose();
         _disposables.Dispose();
         OnHeroInteract.Dispose();
         OnHeroStartUpload.Dispose();

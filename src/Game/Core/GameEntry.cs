@@ -20,11 +20,15 @@ public static class GameEntry
         var buildings = new Buildings.PlatformBuildings(assets, config.Materials);
         platform.ObjectExtensions.Add(buildings.Build);
         platform.BindingExtensions.Add(Buildings.PlatformBuildings.Bind);
+        var hays = new Hays.HayObjects(host.Services.ContentFolder, config.Hay.Prefab);
+        hays.AddTo(host.Prefabs, platform);
+        Dev.BotDriver.AddTo(platform, options);
         host.World.Scenes.Register(platform);
         var islandLook = Generation.IslandLook.Load(host.Services.ContentFolder);
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {
             var definition = new IslandSceneDefinition(island, config.Scenes.Platform, assets);
+            hays.AddTo(definition);
             if (host.Services.ContentFolder.Exists(Generation.LevelFile.PathOf(island)))
             {
                 string name = island;

@@ -29,6 +29,16 @@ public sealed class IslandProxy : IIslandProxy, IGrassEraserHost, IInitializable
 
     public Observable<Unit> OnIslandLoaded => _onIslandLoaded;
 
+    /// <summary>The island's hay pool; filled when the island scene injects the proxy.</summary>
+    [Inject(Optional = true)]
+    public Hays.Hay.Pool? HayPool { get; set; }
+
+    /// <summary>The island's level description holder; filled like <see cref="HayPool"/>.</summary>
+    [Inject(Optional = true)]
+    public Generation.IHaveLevelGenConfig? HaveLevelGenConfig { get; set; }
+
+    public Configs.LevelGenConfig? LevelGenConfig => HaveLevelGenConfig?.LevelGenConfig;
+
     /// <summary>The island's grass map; filled when the island scene injects the proxy.</summary>
     [Inject(Optional = true)]
     public IGrassMap? GrassMap { get; set; }

@@ -9,8 +9,9 @@ public sealed class HeroInstaller : MonoInstaller
     {
         container.Bind<ISawDiscScaler>().FromComponentsInHierarchy().AsSingle();
         container.Bind<ISawDiscFx>().FromComponentsInHierarchy().AsSingle();
-        container.BindInterfacesTo<HeroHayTriggerPlaceholder>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<HayStackPlaceholder>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<Hays.HeroHayTrigger>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<Hays.HayStack>().FromComponentInHierarchy().AsSingle();
+        container.BindInterfacesTo<Hays.HayStackCubeSetter>().FromComponentInHierarchy().AsSingle();
         container.BindInterfacesTo<HeroSkin>().FromComponentInHierarchy().AsSingle();
         container.BindInterfacesTo<HeroBoostFx>().FromComponentInHierarchy().AsSingle();
         container.BindInterfacesTo<HeroCommonFx>().FromComponentInHierarchy().AsSingle();

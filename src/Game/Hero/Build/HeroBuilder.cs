@@ -79,12 +79,11 @@ public sealed class HeroBuilder
         SceneObject stack = scene.CreateObject("HayStack", pivot.Transform);
         stack.Transform.LocalPosition = Vec(v.StackAnchor);
         stack.AddComponent(new MeshRenderer { Mesh = HeroMeshes.Rack(new Vector2(0.9f, 0.7f)), Material = materials.Body });
-        stack.AddComponent<HayStackPlaceholder>();
+        Hays.HayObjects.AddStack(scene, stack, _content);
 
         SceneObject pickUp = scene.CreateObject("PickUpSphere", hero.Transform);
-        pickUp.Layer = Layers.Hero;
-        var sphere = pickUp.AddComponent(new SphereCollider { IsTrigger = true, Radius = v.PickUpRadius });
-        pickUp.AddComponent(new HeroHayTriggerPlaceholder { Collider = sphere });
+        pickUp.AddComponent(new SphereCollider { IsTrigger = true, Radius = v.PickUpRadius });
+        Hays.HayObjects.AddTrigger(pickUp);
 
         SceneObject money = scene.CreateObject("MoneyBillboardsSpawnPos", hero.Transform);
         money.Transform.LocalPosition = Vec(v.MoneyMarker);

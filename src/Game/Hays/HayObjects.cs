@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Composition;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Rendering;
+using Game.Configs;
+using Game.Core;
+using Game.Core.Scenes;
+
+namespace Game.Hays;
+
+/// <summary>
+/// Builds hay by code: the piece template, its instanced look, the island's pool, spawner and renderer, and
+/// the stack and pick-up sphere a vehicle carries.
+/// </summary>
+public sealed class HayObjects
+{
+    public const string ValuesName = "Hays";
+    public const string TemplateName = "Hay";
+
+    private static readonly Color Twine = Color.FromHex("#8A6A3A");
+
+    public HayObjects(IContentFolder content, string templateName = TemplateName)
+    {
+        Values = SceneValues.Read<HayValues>(content, ValuesName);
+        PieceSize = new Vector3(Values.PieceSize[0], Values.PieceSize[1], Values.PieceSize[2]);
+        PieceMesh = BuildPieceMesh(PieceSize);
+        PieceMaterial = new Material(Shader.FromContent(content, "hay", "lit"), "Hay");
+        Template = new Prefab(templateName, BuildPiece);
+    }
+
+    public HayValues Values { get; }
+
+    public Vector3 PieceSize { get; }
+
+    public Mesh PieceMesh { get; }
+
+    public Material PieceMaterial { get; }
+
+    /// <summary>The piece template (<see cref="HayConfig.Prefab"/> names it).</summary>
+    public Prefab Template { get; }
+
+    /// <summary>Registers the piece template and adds the platform's hay services.</summary>
+    public void AddTo(PrefabLibrary prefabs, PlatformSceneDefinition platform)
+    {
+        prefabs.Add(Template);
+        platform.BindingExtensions.Add(InstallPlatform);
+    }
+
+    /// <summary>Adds the pool, the spawner and the renderer to every load of an island scene.</summary>
+    public void AddTo(IslandSceneDefinition island)
+    {
+        island.BindingExtensions.Add(InstallIsland);
+        island.ObjectExtensions.Add(BuildIsland);
+    }
+
+    /// <summary>The platform's colour blocks and the layer matrix hay needs.</summary>
+    public void InstallPlatform(Container container)
+    {
+        container.BindInterfacesTo<HayPropBlocks>().AsSingle();
+        container.BindInterfacesTo<HayLayers>().AsSingle();
+    }
+
+    /// <summary>The island's pool of pieces.</summary>
+    public void InstallIsland(Container container) =>
+        container.BindMemoryPool<Hay, Hay.Pool>(Hay.Pool.InitialSize, Template, Hay.Pool.GroupName);
+
+    /// <summary>The spawner that turns cut grass into pieces and the renderer that draws them all.</summary>
+    public void BuildIsland(Scene scene)
+    {
+        scene.CreateObject("HaySpawner").AddComponent<HaySpawner>();
+        scene.CreateObject("HayRenderer").AddComponent(new HayRenderer { Mesh = PieceMesh, Material = PieceMaterial });
+    }
+
+    /// <summary>
+    /// Makes <paramref name="anchor"/> a stack: the stack and its cube setter on it, under it the parent of the top
+    /// layer and the cube (with a material of its own, so each stack has its own cells and pulse).
+    /// </summary>
+    public static HayStack AddStack(Scene scene, SceneObject anchor, IContentFolder content)
+    {
+        HayValues v = SceneValues.Read<HayValues>(content, ValuesName);
+        SceneObject hays = scene.CreateObject("Hays", anchor.Transform);
+        SceneObject cube = scene.CreateObject("Cube", anchor.Transform);
+        var material = new Material(Shader.FromContent(content, "hay_stack"), "HayStackCube");
+        material.SetColor(HayStackCubeSetter.FullColorProperty, Color.FromHex(v.FullColor).WithAlpha(0f));
+        cube.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("HayStackCube"), Material = material });
+        cube.SetActive(false);
+
+        anchor.AddComponent(new HayStackCubeSetter
+        {
+            Cube = cube.Transform,
+            Material = material,
+            ScaleY = new Vector2(v.ScaleY[0], v.ScaleY[1]),
+            ScaleYHeight = new Vector2(v.ScaleYHeight[0], v.ScaleYHeight[1]),
+            TweenAlphaMax = v.FullTweenAlphaMax,
+            TweenDuration = v.FullTweenDuration,
+            TweenEase = v.FullTweenEase,
+        });
+        return anchor.AddComponent(new HayStack
+        {
+            HaysParent = hays.Transform,
+            SizeInt = new Vector3Int(v.StackCells[0], 0, v.StackCells[1]),
+            MaxLevelCapacity = v.MaxLevelCapacity,
+            MaxVisibleHayCapacity = v.MaxVisibleHayCapacity,
+            HayMaxSpeed = v.HayMaxSpeed,
+            HayMaxUnloadHeight = v.HayMaxUnloadHeight,
+        });
+    }
+
+    /// <summary>Makes an object with a sphere trigger the hero's pick-up sphere, on the layer that sees hay.</summary>
+    public static HeroHayTrigger AddTrigger(SceneObject sphere)
+    {
+        sphere.Layer = HayLayers.Trigger;
+        return sphere.AddComponent<HeroHayTrigger>();
+    }
+
+    private void BuildPiece(SceneObject obj)
+    {
+        obj.Layer = Layers.Hay;
+        obj.AddComponent(new Rigidbody
+        {
+            Mass = Values.PieceMass,
+            Friction = Values.PieceFriction,
+            Restitution = Values.PieceBounce,
+            LinearDamping = 0f,
+            AngularDamping = 0.5f,
+            Interpolate = true,
+        });
+        obj.AddComponent(new BoxCollider { Size = PieceSize });
+        obj.AddComponent(new Hay { Size = PieceSize, BaseColor = Color.FromHex(Values.PieceColor) });
+    }
+
+    /// <summary>A bale: a box with two darker twine bands around it.</summary>
+    private static Mesh BuildPieceMesh(Vector3 size)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(size, Color.White);
+        var band = new Vector3(size.X * 0.12f, size.Y * 1.04f, size.Z * 1.04f);
+        foreach (float x in new[] { -0.25f, 0.25f })
+        {
+            b.Transform = Matrix4x4.CreateTranslation(x * size.X, 0f, 0f);
+            b.AddBox(band, Twine);
+        }
+
+        return b.ToMesh("Hay");
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Composition;
+using Engine.Core;
+using Game.Configs;
+using Game.Core;
+using Game.Grass;
+using R3;
+
+namespace Game.Hays;
+
+/// <summary>
+/// Turns cut grass into hay: every erased texel adds its area to one accumulator shared by all grass types, and
+/// each time it reaches <see cref="HayConfig.GrassCellsIn1hay"/> a piece of the completing texel's type jumps out
+/// there (unless the hay feature is off; the accumulator fills either way).
+/// </summary>
+public sealed class HaySpawner : Component
+{
+    private readonly CompositeDisposable _disposables = new();
+    private IFeatures _features = null!;
+    private IGrassMap? _grassMap;
+    private IHayPropBlocks _hayPropBlocks = null!;
+    private Hay.Pool _hayPool = null!;
+    private HayConfig _hayConfig = null!;
+    private float _texelArea;
+    private float _resource;
+
+    [Inject]
+    public void Construct(IFeatures features, IHayPropBlocks hayPropBlocks, Hay.Pool hayPool, HayConfig hayConfig, GrassConfig grassConfig, IGrassMap? grassMap = null)
+    {
+        _features = features;
+        _grassMap = grassMap;
+        _hayPropBlocks = hayPropBlocks;
+        _hayPool = hayPool;
+        _hayConfig = hayConfig;
+        float density = grassConfig.LODs[0].Density;
+        _texelArea = 1f / (density * density);
+    }
+
+    /// <summary>Cut area not yet turned into a piece, in square world units.</summary>
+    public float Resource => _resource;
+
+    /// <summary>An island without grass has nothing to cut.</summary>
+    protected override void Start() => _grassMap?.ErasedOne.Subscribe(e => Erased(e.Position, e.Grass)).AddTo(_disposables);
+
+    protected override void OnDestroy() => _disposables.Dispose();
+
+    private void Erased(Vector2 position, EGrass type)
+    {
+        _resource += _texelArea;
+        if (_resource < _hayConfig.GrassCellsIn1hay)
+        {
+            return;
+        }
+
+        _resource -= _hayConfig.GrassCellsIn1hay;
+        if (_features.IsOn(EFeature.Hays))
+        {
+            Spawn(new Vector3(position.X, 0f, position.Y), type);
+        }
+    }
+
+    private void Spawn(Vector3 position, EGrass type)
+    {
+        Hay hay = _hayPool.Spawn(position);
+        hay.Type = type;
+        _hayPropBlocks.SetPropertyBlock(hay, type);
+        hay.JumpOut();
+    }
+}

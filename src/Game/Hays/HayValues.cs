@@ -1,0 +1,43 @@
+using Engine.Tweening;
+
+namespace Game.Hays;
+
+/// <summary>Editor values of hay: the piece template, a vehicle's stack and its cube (content/scenes/Hays.json).</summary>
+public sealed record HayValues
+{
+    /// <summary>Piece size at scale 1 (x, y, z).</summary>
+    public required float[] PieceSize { get; init; }
+
+    public required string PieceColor { get; init; }
+
+    public required float PieceMass { get; init; }
+
+    public required float PieceFriction { get; init; }
+
+    public required float PieceBounce { get; init; }
+
+    /// <summary>Cells per layer along x and z.</summary>
+    public required int[] StackCells { get; init; }
+
+    public required int MaxLevelCapacity { get; init; }
+
+    public required int MaxVisibleHayCapacity { get; init; }
+
+    public required float HayMaxSpeed { get; init; }
+
+    public required float HayMaxUnloadHeight { get; init; }
+
+    /// <summary>(upper, lower) vertical scale of a piece.</summary>
+    public required float[] ScaleY { get; init; }
+
+    /// <summary>(Na, Nb) piece counts of the squash curve.</summary>
+    public required float[] ScaleYHeight { get; init; }
+
+    public required string FullColor { get; init; }
+
+    public required float FullTweenAlphaMax { get; init; }
+
+    public required float FullTweenDuration { get; init; }
+
+    public required Ease FullTweenEase { get; init; }
+}
