@@ -28,6 +28,7 @@ public static class GameEntry
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {
             var definition = new IslandSceneDefinition(island, config.Scenes.Platform, assets);
+            definition.ObjectExtensions.Add(scene => Hero.Build.IslandEntranceWalls.Build(scene));
             hays.AddTo(definition);
             if (host.Services.ContentFolder.Exists(Generation.LevelFile.PathOf(island)))
             {

@@ -57,7 +57,7 @@ public sealed class HeroBuilder
         var context = hero.AddComponent<ObjectContext>();
         context.Installers.Add(hero.AddComponent<HeroInstaller>());
 
-        var body = hero.AddComponent(new Rigidbody { FreezeRotationExceptY = true, Friction = 0f, Interpolate = true });
+        var body = hero.AddComponent(new Rigidbody { FreezeRotationExceptY = true, Friction = 0f, AngularDamping = v.AngularDamping, Interpolate = true });
         hero.AddComponent(new BoxCollider { Size = Vec(v.BodySize), Center = Vec(v.BodyCenter) });
         hero.AddComponent(new HeroMover { Body = body });
 

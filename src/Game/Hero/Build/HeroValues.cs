@@ -8,6 +8,9 @@ public sealed record HeroValues
 
     public required float[] BodyCenter { get; init; }
 
+    /// <summary>Share of a spin from a knock lost per second; the mover steers the yaw itself.</summary>
+    public required float AngularDamping { get; init; }
+
     public required float PickUpRadius { get; init; }
 
     public required float[] StackAnchor { get; init; }
