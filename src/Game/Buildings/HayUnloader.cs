@@ -73,6 +73,9 @@ public sealed class HayUnloader : IDisposable
 
     public int JumpingCount => _hayTweens.Count;
 
+    /// <summary>Pieces shown jumping into the boiler so far.</summary>
+    public int ShownJumps { get; private set; }
+
     public int LabelCount => _billboardTweens.Count;
 
     public EGrass LastSpawnHayType => _lastSpawnHayType;
@@ -169,6 +172,7 @@ public sealed class HayUnloader : IDisposable
             return;
         }
 
+        ShownJumps++;
         hay.MakeKinematic();
         hay.Transform.SetParent(null, true);
         Vector3 boiler = _building.Boiler.Position;

@@ -219,14 +219,14 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         }
         else if (toIsland)
         {
-            (Vector2 inside, Vector2 outside) = map.Entrance(to.X);
+            (Vector2 inside, Vector2 outside) = map.Entrance(_values.DeckLaneX);
             _route.Enqueue(outside);
             _route.Enqueue(inside);
             Enqueue(map.Path(inside, to));
         }
         else if (fromIsland)
         {
-            (Vector2 inside, Vector2 outside) = map.Entrance(to.X);
+            (Vector2 inside, Vector2 outside) = map.Entrance(_values.DeckLaneX);
             Enqueue(map.Path(from, inside));
             _route.Enqueue(outside);
             _route.Enqueue(to);

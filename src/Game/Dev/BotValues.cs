@@ -22,6 +22,9 @@ public sealed record BotValues
 
     public required float StuckDistance { get; init; }
 
+    /// <summary>The deck's free lane between the buildings: the bot crosses to the island there.</summary>
+    public required float DeckLaneX { get; init; }
+
     /// <summary>Seconds to stay in the selling zone after the last piece has left.</summary>
     public required float UnloadLinger { get; init; }
 }

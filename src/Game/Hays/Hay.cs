@@ -107,7 +107,9 @@ public sealed partial class Hay : Component
         float g = _physics.Gravity.Y;
         float time = _hayConfig.JumpTime;
         Vector3 forward = _hero?.Transform.Forward ?? Vector3.Zero;
-        _rigidbody.Velocity = Vector3.UnitY * (-g * time * 0.5f) - forward * (_hayConfig.JumpHeroBackwardDistance / time);
+        // Half a step less upward speed: the stepped flight then peaks and lands where the continuous arc does.
+        float up = -g * time * 0.5f + g * World.Time.FixedDeltaTime * 0.5f;
+        _rigidbody.Velocity = Vector3.UnitY * up - forward * (_hayConfig.JumpHeroBackwardDistance / time);
 
         SceneObject.Layer = Layers.HayJump;
         _layerDelay?.Kill();
