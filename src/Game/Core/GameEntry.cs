@@ -29,6 +29,7 @@ public static class GameEntry
         {
             var definition = new IslandSceneDefinition(island, config.Scenes.Platform, assets);
             definition.ObjectExtensions.Add(scene => Hero.Build.IslandEntranceWalls.Build(scene));
+            Grass.GrassObjects.AddTo(definition, host.Services.ContentFolder);
             hays.AddTo(definition);
             if (host.Services.ContentFolder.Exists(Generation.LevelFile.PathOf(island)))
             {
