@@ -21,6 +21,8 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
     private readonly Action<float> _setShaftY;
     private readonly Func<float> _getEraserX;
     private readonly Action<float> _setEraserX;
+    private readonly Tweener?[] _running = new Tweener?[3];
+    private readonly Action[] _forget;
     private TweenManager _tweens = null!;
     private Vector3 _defaultScale;
     private Vector3 _defaultEraserScale;
@@ -37,6 +39,7 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
         _setShaftY = y => Shaft.LocalPosition = Shaft.LocalPosition with { Y = y };
         _getEraserX = () => Eraser.LocalScale.X;
         _setEraserX = x => Eraser.LocalScale = Eraser.LocalScale with { X = x };
+        _forget = [() => _running[0] = null, () => _running[1] = null, () => _running[2] = null];
     }
 
     /// <summary>The disc that grows and shrinks.</summary>
@@ -60,9 +63,11 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
     {
         Init();
         Grow(scale);
-        _tweens.To(_getScale, _setScale, _defaultScale * _currentMultiplier, animationDuration).SetEase(Ease.OutBounce);
-        _tweens.To(_getShaftY, _setShaftY, _defaultMeshHeight * _currentMultiplier.Y / ShaftHeightDivisor, animationDuration).SetEase(Ease.OutBounce);
-        _tweens.To(_getEraserX, _setEraserX, _defaultEraserScale.X * _currentMultiplier.X, animationDuration).SetEase(Ease.OutBounce);
+        Run(
+            _tweens.To(_getScale, _setScale, _defaultScale * _currentMultiplier, animationDuration),
+            _tweens.To(_getShaftY, _setShaftY, _defaultMeshHeight * _currentMultiplier.Y / ShaftHeightDivisor, animationDuration),
+            _tweens.To(_getEraserX, _setEraserX, _defaultEraserScale.X * _currentMultiplier.X, animationDuration),
+            Ease.OutBounce);
     }
 
     public void ResetScale(float animationDuration)
@@ -77,14 +82,40 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
     {
         // A disc reset before it was ever scaled keeps its current pose as its default.
         Init();
-        _tweens.To(_getScale, _setScale, scale, animationDuration).SetEase(Ease.OutSine);
-        _tweens.To(_getShaftY, _setShaftY, _defaultShaftYPos, animationDuration).SetEase(Ease.OutSine);
-        _tweens.To(_getEraserX, _setEraserX, _defaultEraserScale.X, animationDuration).SetEase(Ease.OutSine);
+        Run(
+            _tweens.To(_getScale, _setScale, scale, animationDuration),
+            _tweens.To(_getShaftY, _setShaftY, _defaultShaftYPos, animationDuration),
+            _tweens.To(_getEraserX, _setEraserX, _defaultEraserScale.X, animationDuration),
+            Ease.OutSine);
         _currentMultiplier = Vector3.One;
         if (scale != _defaultScale)
         {
             Grow(scale);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < _running.Length; i++)
+        {
+            _running[i]?.Kill();
+        }
+    }
+
+    /// <summary>
+    /// The new tweens replace the running ones: two boosts started close together would otherwise leave the disc
+    /// at whichever ran longer instead of the latest size.
+    /// </summary>
+    private void Run(Tweener scale, Tweener shaft, Tweener eraser, Ease ease)
+    {
+        for (int i = 0; i < _running.Length; i++)
+        {
+            _running[i]?.Kill();
+        }
+
+        _running[0] = scale.SetEase(ease).OnKill(_forget[0]);
+        _running[1] = shaft.SetEase(ease).OnKill(_forget[1]);
+        _running[2] = eraser.SetEase(ease).OnKill(_forget[2]);
     }
 
     private void Grow(Vector3 scale) =>

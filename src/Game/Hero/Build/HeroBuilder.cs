@@ -59,6 +59,9 @@ public sealed class HeroBuilder
 
         var body = hero.AddComponent(new Rigidbody { FreezeRotationExceptY = true, Friction = 0f, AngularDamping = v.AngularDamping, Interpolate = true });
         hero.AddComponent(new BoxCollider { Size = Vec(v.BodySize), Center = Vec(v.BodyCenter) });
+        SceneObject skid = scene.CreateObject("Skid", hero.Transform);
+        skid.Layer = Layers.Hero;
+        skid.AddComponent(new SphereCollider { Radius = v.SkidRadius, Center = Vec(v.SkidCenter) });
         hero.AddComponent(new HeroMover { Body = body });
 
         SceneObject pivot = scene.CreateObject("Pivot", hero.Transform);

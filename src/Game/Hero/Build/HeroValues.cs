@@ -8,6 +8,11 @@ public sealed record HeroValues
 
     public required float[] BodyCenter { get; init; }
 
+    /// <summary>The round skid the body rests on, in the hero's space.</summary>
+    public required float SkidRadius { get; init; }
+
+    public required float[] SkidCenter { get; init; }
+
     /// <summary>Share of a spin from a knock lost per second; the mover steers the yaw itself.</summary>
     public required float AngularDamping { get; init; }
 
