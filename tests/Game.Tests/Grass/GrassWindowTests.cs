@@ -13,6 +13,9 @@ namespace Game.Tests.Grass;
 [Trait("Category", "Window")]
 public sealed class GrassWindowTests
 {
+    // About a quarter metre each way on the ground: several blades' spacing, well inside the cut.
+    private const int ProbeHalf = 40;
+
     [Fact]
     public void Cut_blades_vanish_on_screen_and_the_bend_pass_matches_the_cpu_step()
     {
@@ -23,23 +26,31 @@ public sealed class GrassWindowTests
 
         using var backend = new RaylibBackend(ShippedConfig.Folder);
         backend.Window.Open(new WindowConfig("Grass window test", 540, 960, Resizable: false, Hidden: true));
-        using var g = new GrassScene(GrassScene.Block(0, 0, 10, 10), platform: backend);
+        // The shipped blade count per cell; blades are thin, so a field of them leaves sky showing between blades
+        // and a probe has to look at a patch, not at one pixel.
+        using var g = new GrassScene(GrassScene.Block(0, 0, 10, 10), densities: [8, 4, 2], platform: backend);
+        // Cut-grass particles would fly through the probe; only the blades are under test here.
+        g.Features.Get(EFeature.GrassParticles).Value = false;
         Engine.Core.SceneObject cam = g.World.CreateObject("Camera");
-        cam.Transform.Position = new Vector3(5f, 9f, 4.9f);
+        // Tilted so the blades show their faces, steep enough that every ray through the probe meets the ground
+        // inside the cut below.
+        cam.Transform.Position = new Vector3(5f, 7f, 2f);
         cam.Transform.LookAt(new Vector3(5f, 0f, 5f));
         var camera = cam.AddComponent(new Camera { FieldOfView = 40f });
         Vector2 middle = camera.View.WorldToScreen(new Vector3(5f, 0.1f, 5f), new Vector2(540f, 960f));
 
-        Color before = Shot(g, middle);
-        Assert.True(before.G > before.R && before.G > before.B, $"grass expected in the middle, got {before.R} {before.G} {before.B}");
+        Color[] before = Shot(g, middle);
+        int grass = before.Count(c => c.G > c.R && c.G > c.B);
+        Assert.True(grass > before.Length / 6, $"grass expected in the middle, got {grass} of {before.Length} pixels");
 
         var saw = new SawAt(new Vector2(5f, 5f), 0.6f);
         g.Bender.AddCircleEraser(saw);
         var capsule = new GrassCapsule(new Vector2(3.5f, 5f), new Vector2(6.5f, 5f), 0.8f);
         g.Map.Erase(capsule.Bounds(1.6f), capsule.Contains);
-        Color after = Shot(g, middle);
+        Color[] after = Shot(g, middle);
         (byte _, byte bgG, byte bgB, byte _) = camera.Background.ToBytes();
-        Assert.True(Math.Abs(after.B - bgB) < 8 && Math.Abs(after.G - bgG) < 8, $"background expected where the grass was cut, got {after.R} {after.G} {after.B}");
+        Color[] left = after.Where(c => Math.Abs(c.B - bgB) >= 8 || Math.Abs(c.G - bgG) >= 8).ToArray();
+        Assert.True(left.Length == 0, $"background expected where the grass was cut, {left.Length} pixels are not, the first {(left.Length > 0 ? $"{left[0].R} {left[0].G} {left[0].B}" : "")}");
 
         // The state written on the GPU this frame, read back, equals one CPU step from upright grass.
         var gpu = new Texture2D(g.Map.Size.X, g.Map.Size.Y, ETextureFormat.Rgba32);
@@ -58,7 +69,8 @@ public sealed class GrassWindowTests
         Assert.True(bent > 20);
     }
 
-    private static Color Shot(GrassScene g, Vector2 at)
+    /// <summary>The pixels of the next frame in a square of <see cref="ProbeHalf"/> around <paramref name="at"/>.</summary>
+    private static Color[] Shot(GrassScene g, Vector2 at)
     {
         string path = Path.Combine(Path.GetTempPath(), "grass-window-" + Guid.NewGuid().ToString("N") + ".png");
         g.Platform.Window.TakeScreenshot(path);
@@ -66,7 +78,16 @@ public sealed class GrassWindowTests
         Image image = Raylib.LoadImage(path);
         try
         {
-            return Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+            var pixels = new List<Color>();
+            for (int y = -ProbeHalf; y <= ProbeHalf; y++)
+            {
+                for (int x = -ProbeHalf; x <= ProbeHalf; x++)
+                {
+                    pixels.Add(Raylib.GetImageColor(image, (int)at.X + x, (int)at.Y + y));
+                }
+            }
+
+            return pixels.ToArray();
         }
         finally
         {
