@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Core;
 using Game.Grass;
+using Game.Tests.Support;
 using R3;
 
 namespace Game.Tests.Core;
@@ -25,51 +26,10 @@ public sealed class IslandProxyTests
         public void RemoveCircleEraser(IGrassCircleEraser eraser) => Erasers.Remove(eraser);
     }
 
-    private sealed class Scenes : IScenesManager
-    {
-        public ReactiveCommand<Unit> OnIslandLoaded { get; } = new();
-
-        public ReactiveCommand<Unit> OnPlatformLoaded { get; } = new();
-
-        public void LoadMain()
-        {
-        }
-
-        public void LoadPlatform()
-        {
-        }
-
-        public void UnloadSplash()
-        {
-        }
-
-        public void LoadIsland()
-        {
-        }
-
-        public void UnloadIsland()
-        {
-        }
-
-        public void UnloadPlatform()
-        {
-        }
-
-        public bool IsIslandLoaded() => true;
-
-        public string GetIslandSceneName() => "";
-
-        public int GetIslandSceneIndex() => 0;
-
-        public void SetIslandActiveScene()
-        {
-        }
-    }
-
     [Fact]
     public void A_saw_enabled_before_any_island_reaches_the_first_islands_bender_and_a_disabled_one_does_not()
     {
-        var scenes = new Scenes();
+        var scenes = new FakeScenesManager();
         var proxy = new IslandProxy(scenes);
         proxy.Initialize();
         var kept = new Saw();

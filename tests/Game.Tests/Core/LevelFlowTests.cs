@@ -3,6 +3,7 @@ using Engine.Platform;
 using Game.Configs;
 using Game.Core;
 using Game.Profiles;
+using Game.Tests.Support;
 using Game.UI;
 
 namespace Game.Tests.Core;
@@ -18,37 +19,6 @@ public sealed class LevelFlowTests
         public void Save() => Saves++;
 
         public void ResetProfile() => GameProfile = new GameProfile();
-    }
-
-    private sealed class FakeScenes : IScenesManager
-    {
-        public List<string> Calls { get; } = new();
-
-        public R3.ReactiveCommand<R3.Unit> OnIslandLoaded { get; } = new();
-
-        public R3.ReactiveCommand<R3.Unit> OnPlatformLoaded { get; } = new();
-
-        public void LoadMain() => Calls.Add("LoadMain");
-
-        public void LoadPlatform() => Calls.Add("LoadPlatform");
-
-        public void UnloadSplash() => Calls.Add("UnloadSplash");
-
-        public void LoadIsland() => Calls.Add("LoadIsland");
-
-        public void UnloadIsland() => Calls.Add("UnloadIsland");
-
-        public void UnloadPlatform() => Calls.Add("UnloadPlatform");
-
-        public bool IsIslandLoaded() => false;
-
-        public string GetIslandSceneName() => "";
-
-        public int GetIslandSceneIndex() => 0;
-
-        public void SetIslandActiveScene()
-        {
-        }
     }
 
     private static ScenesConfig Islands(int count, bool useOverride = false) => new()
@@ -92,7 +62,7 @@ public sealed class LevelFlowTests
     {
         var profiles = new FakeProfiles();
         profiles.GameProfile.LevelNumber.Value = level;
-        var scenes = new FakeScenes();
+        var scenes = new FakeScenesManager();
         var controller = new GameController(profiles, scenes, Islands(5));
         Assert.Equal(can, controller.CanGoToIslandDelta(delta));
         controller.TryGoToIslandDelta(delta);
@@ -108,7 +78,7 @@ public sealed class LevelFlowTests
         var profiles = new FakeProfiles();
         profiles.GameProfile.MaxLevelReached.Value = maxReached;
         profiles.GameProfile.LevelProgress.Value = 0.7f;
-        new GameController(profiles, new FakeScenes(), Islands(12)).GoToIsland(3);
+        new GameController(profiles, new FakeScenesManager(), Islands(12)).GoToIsland(3);
         Assert.Equal(expected, profiles.GameProfile.MaxLevelReached.Value);
         Assert.Equal(0f, profiles.GameProfile.LevelProgress.Value);
         Assert.Equal(1, profiles.Saves);
@@ -122,7 +92,7 @@ public sealed class LevelFlowTests
     [InlineData(EScreen.Upgrade, false)]
     public void Interstitials_wait_while_an_offer_screen_is_shown(EScreen screen, bool suspended)
     {
-        var proxy = new PlatformProxy(new FakeScenes());
+        var proxy = new PlatformProxy(new FakeScenesManager());
         proxy.OnUiScreenChanged(EScreen.OfferShop);
         proxy.OnUiScreenChanged(screen);
         Assert.Equal(suspended, proxy.IsInterstitialSuspended.Value);
