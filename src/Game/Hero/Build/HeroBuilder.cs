@@ -65,6 +65,7 @@ public sealed class HeroBuilder
         hero.AddComponent(new HeroMover { Body = body });
 
         SceneObject pivot = scene.CreateObject("Pivot", hero.Transform);
+        hero.AddComponent(new FeatureActivator { Feature = EFeature.Hero, Target = pivot });
         hero.AddComponent(new HeroPivotSetter
         {
             Pivot = pivot.Transform,
