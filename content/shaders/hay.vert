@@ -13,6 +13,7 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec3 fragLocal;
 
 void main()
 {
@@ -28,5 +29,6 @@ void main()
     fragTexCoord = vertexTexCoord;
     fragNormal = normalize(mat3(model) * vertexNormal);
     fragColor = vec4(tint * vertexColor.rgb, vertexColor.a);
+    fragLocal = vertexPosition;
     gl_Position = mvp * world;
 }

@@ -20,14 +20,15 @@ public sealed class HayObjects
     public const string ValuesName = "Hays";
     public const string TemplateName = "Hay";
 
-    private static readonly Color Twine = Color.FromHex("#8A6A3A");
-
     public HayObjects(IContentFolder content, string templateName = TemplateName)
     {
         Values = SceneValues.Read<HayValues>(content, ValuesName);
         PieceSize = new Vector3(Values.PieceSize[0], Values.PieceSize[1], Values.PieceSize[2]);
         PieceMesh = BuildPieceMesh(PieceSize);
-        PieceMaterial = new Material(Shader.FromContent(content, "hay", "lit"), "Hay");
+        PieceMaterial = new Material(Shader.FromContent(content, "hay"), "Hay");
+        PieceMaterial.SetVector("_PieceSize", PieceSize);
+        PieceMaterial.SetColor("_TwineColor", Color.FromHex(Values.TwineColor));
+        PieceMaterial.SetColor("_StrawColor", Color.FromHex(Values.StrawTint));
         Template = new Prefab(templateName, BuildPiece);
     }
 
@@ -132,18 +133,11 @@ public sealed class HayObjects
         obj.AddComponent(new Hay { Size = PieceSize, BaseColor = Color.FromHex(Values.PieceColor) });
     }
 
-    /// <summary>A bale: a box with two darker twine bands around it.</summary>
+    /// <summary>A plain box: the fragment stage paints the twine.</summary>
     private static Mesh BuildPieceMesh(Vector3 size)
     {
         var b = new MeshBuilder();
         b.AddBox(size, Color.White);
-        var band = new Vector3(size.X * 0.12f, size.Y * 1.04f, size.Z * 1.04f);
-        foreach (float x in new[] { -0.25f, 0.25f })
-        {
-            b.Transform = Matrix4x4.CreateTranslation(x * size.X, 0f, 0f);
-            b.AddBox(band, Twine);
-        }
-
         return b.ToMesh("Hay");
     }
 }

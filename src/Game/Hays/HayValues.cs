@@ -8,7 +8,14 @@ public sealed record HayValues
     /// <summary>Piece size at scale 1 (x, y, z).</summary>
     public required float[] PieceSize { get; init; }
 
+    /// <summary>Colour of a piece no grass type has coloured.</summary>
     public required string PieceColor { get; init; }
+
+    /// <summary>Multiplies a piece's colour on its twine bands; alpha is how much.</summary>
+    public required string TwineColor { get; init; }
+
+    /// <summary>Blended into every piece's colour (alpha is how much), so all hay reads as hay.</summary>
+    public required string StrawTint { get; init; }
 
     public required float PieceMass { get; init; }
 
