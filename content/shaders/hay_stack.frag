@@ -1,6 +1,6 @@
 #version 330
 // Draws the completed layers of a hay stack as cells: each cell's colour comes from _HaysTex, where layer l,
-// row z, column x is texel (x, l * rows + z). Thin dark seams between cells make them read as stacked pieces;
+// row z, column x is texel (x, l * rows + z), tinted with straw like the pieces. Thin dark seams between cells make them read as stacked pieces;
 // _FullColor (its alpha pulsed) lights the whole stack while the trunk is full.
 in vec3 fragPosition;
 in vec3 fragLocal;
@@ -12,6 +12,7 @@ uniform vec4 _Size;      // cells along x, layers, cells along z
 uniform vec4 _HayScale;  // one piece's size in world units
 uniform vec4 _FullColor;
 uniform vec4 _Color;
+uniform vec4 _StrawColor;
 
 uniform vec3 _LightDirection;
 uniform vec3 _LightColor;
@@ -28,7 +29,8 @@ void main()
     // Nudge inwards along the face normal so a face samples the cell it belongs to.
     vec3 p = clamp(fragLocal - fragLocalNormal * 0.0005, 0.0, 0.99999) * cells;
     ivec3 cell = ivec3(floor(p));
-    vec3 albedo = texelFetch(_HaysTex, ivec2(cell.x, cell.y * int(cells.z) + cell.z), 0).rgb * _Color.rgb;
+    vec3 albedo = texelFetch(_HaysTex, ivec2(cell.x, cell.y * int(cells.z) + cell.z), 0).rgb;
+    albedo = mix(albedo, _StrawColor.rgb, _StrawColor.a) * _Color.rgb;
 
     // Distance to the nearest seam on this face, in world units (the face's own axis does not count).
     vec3 f = fract(p);

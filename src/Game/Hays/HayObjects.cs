@@ -86,6 +86,7 @@ public sealed class HayObjects
         SceneObject cube = scene.CreateObject("Cube", anchor.Transform);
         var material = new Material(Shader.FromContent(content, "hay_stack"), "HayStackCube");
         material.SetColor(HayStackCubeSetter.FullColorProperty, Color.FromHex(v.FullColor).WithAlpha(0f));
+        material.SetColor("_StrawColor", Color.FromHex(v.StrawTint));
         cube.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("HayStackCube"), Material = material });
         cube.SetActive(false);
 
