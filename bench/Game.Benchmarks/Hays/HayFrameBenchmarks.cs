@@ -14,6 +14,7 @@ namespace Game.Benchmarks.Hays;
 /// on the first island with 1,000 hay pieces lying on it and 600 pieces on the vehicle's stack.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class HayFrameBenchmarks
 {
     private EngineHost _host = null!;
