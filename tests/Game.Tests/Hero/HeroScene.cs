@@ -15,6 +15,7 @@ using Game.Hero.Build;
 using Game.Profiles;
 using Game.Tests.Configs;
 using Game.Tests.Grass;
+using Game.Tests.Support;
 using R3;
 
 namespace Game.Tests.Hero;
@@ -89,7 +90,7 @@ public sealed class HeroScene : IDisposable
 
     public GameProfileController Profile { get; }
 
-    public FakeScenes Scenes { get; } = new();
+    public FakeScenesManager Scenes { get; } = new();
 
     public HeroBuilder Builder { get; }
 
@@ -207,48 +208,6 @@ public sealed class HeroScene : IDisposable
 
         SceneObject grass = GrassObjects.Build(scene, SceneValues.Read<GrassValues>(ShippedConfig.Folder, GrassObjects.ValuesName), ShippedConfig.Folder);
         Map = grass.GetRequiredComponent<GrassMap>();
-    }
-
-    /// <summary>The scenes manager as far as the hero uses it: the island-loaded command.</summary>
-    public sealed class FakeScenes : IScenesManager
-    {
-        public ReactiveCommand<Unit> OnIslandLoaded { get; } = new();
-
-        public ReactiveCommand<Unit> OnPlatformLoaded { get; } = new();
-
-        public void LoadMain()
-        {
-        }
-
-        public void LoadPlatform()
-        {
-        }
-
-        public void UnloadSplash()
-        {
-        }
-
-        public void LoadIsland()
-        {
-        }
-
-        public void UnloadIsland()
-        {
-        }
-
-        public void UnloadPlatform()
-        {
-        }
-
-        public bool IsIslandLoaded() => true;
-
-        public string GetIslandSceneName() => "Island";
-
-        public int GetIslandSceneIndex() => 0;
-
-        public void SetIslandActiveScene()
-        {
-        }
     }
 
     private sealed class DelegateInstaller : IInstaller
