@@ -15,7 +15,7 @@ public class GenerationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = new DirectoryContentFolder(ContentFolder());
+        var content = new DirectoryContentFolder(BenchContent.Folder());
         _config = new ConfigLoader(content).Load();
         _level = Config.Scenes.Islands
             .Select(name => LevelFileReader.Read(content, name).LevelGenConfig)
@@ -31,19 +31,5 @@ public class GenerationBenchmarks
         var grass = new GrassGen(_config.GrassTypes);
         new LevelGen(_config.Generation, _level, island, grass).Generate();
         return grass.Cells.Count;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, LevelFile.Folder)))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/levels above " + AppContext.BaseDirectory);
     }
 }

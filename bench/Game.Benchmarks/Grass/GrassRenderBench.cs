@@ -37,7 +37,7 @@ public static class GrassRenderBench
             return 3;
         }
 
-        var content = new DirectoryContentFolder(FindContent());
+        var content = new DirectoryContentFolder(BenchContent.Folder());
         using var backend = new RaylibBackend(content);
         backend.Window.Open(new WindowConfig("Hayfield grass bench", 540, 960));
         backend.Window.TargetFps = 0;
@@ -187,20 +187,6 @@ public static class GrassRenderBench
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "shaders", "grass.vert")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/ folder above " + AppContext.BaseDirectory);
     }
 
     /// <summary>The run-wide services the grass needs: the feature switches.</summary>

@@ -22,7 +22,7 @@ public class HayFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = new DirectoryContentFolder(FindContent());
+        var content = new DirectoryContentFolder(BenchContent.Folder());
         var backend = new NullBackend();
         backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         var log = new MemoryLog();
@@ -69,19 +69,5 @@ public class HayFrameBenchmarks
         {
             _host.World.Step(1f / 60f);
         }
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "shaders", "hay.vert")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/ folder above " + AppContext.BaseDirectory);
     }
 }

@@ -37,7 +37,7 @@ public class HeroFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = new DirectoryContentFolder(FindContent());
+        var content = new DirectoryContentFolder(BenchContent.Folder());
         var backend = new NullBackend();
         backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         var log = new MemoryLog();
@@ -108,19 +108,5 @@ public class HeroFrameBenchmarks
         {
             _host.World.Step(1f / 60f);
         }
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "Hero.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/ folder above " + AppContext.BaseDirectory);
     }
 }
