@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
 
@@ -8,6 +10,19 @@ namespace Game.Core.Scenes;
 public sealed record EnvironmentValues(float SunPitch, float SunYaw, float FogStart, float FogEnd)
 {
     public static EnvironmentValues Read(IContentFolder content) => SceneValues.Read<EnvironmentValues>(content, "Environment");
+
+    /// <summary>The scene's "Environment": sun, water plane and the water that tints it.</summary>
+    public static Environment Build(Scene scene, GameAssets assets)
+    {
+        SceneObject env = scene.CreateObject("Environment");
+        DirectionalLight light = Read(assets.Content).AddSun(scene, env.Transform);
+        Mesh plane = SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water");
+        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, plane, new Material(assets.Water, "water"), new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
+        MeshRenderer waterPlane = water.GetRequiredComponent<MeshRenderer>();
+        var waterRenderer = env.AddComponent<WaterRenderer>();
+        waterRenderer.Renderers.Add(waterPlane);
+        return env.AddComponent(new Environment { Light = light, WaterPlane = waterPlane, Water = waterRenderer });
+    }
 
     public DirectionalLight AddSun(Scene scene, Transform parent)
     {

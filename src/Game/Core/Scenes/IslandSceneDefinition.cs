@@ -36,7 +36,7 @@ public sealed class IslandSceneDefinition : SceneDefinition
         installer.Extensions.AddRange(BindingExtensions);
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        WaterRenderer water = BuildEnvironment(scene);
+        WaterRenderer water = EnvironmentValues.Build(scene, _assets).Water!;
         if (LevelBuilder is not null)
         {
             LevelBuilder(scene, water);
@@ -52,17 +52,5 @@ public sealed class IslandSceneDefinition : SceneDefinition
         }
 
         scene.CreateObject("IslandController").AddComponent<IslandController>();
-    }
-
-    private WaterRenderer BuildEnvironment(Scene scene)
-    {
-        SceneObject env = scene.CreateObject("Environment");
-        DirectionalLight light = EnvironmentValues.Read(_assets.Content).AddSun(scene, env.Transform);
-
-        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), new Material(_assets.Water, "water"), new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
-        var waterRenderer = env.AddComponent<WaterRenderer>();
-        waterRenderer.Renderers.Add(water.GetRequiredComponent<MeshRenderer>());
-        env.AddComponent(new Environment { Light = light, WaterPlane = water.GetRequiredComponent<MeshRenderer>(), Water = waterRenderer });
-        return waterRenderer;
     }
 }

@@ -46,7 +46,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         installer.Extensions.AddRange(BindingExtensions);
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        BuildEnvironment(scene);
+        EnvironmentValues.Build(scene, _assets);
         SceneObject world = scene.CreateObject("Platform");
         layout.Root = world.Transform;
         BuildDeck(scene, world.Transform, layout);
@@ -58,18 +58,6 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         {
             extend(scene, layout);
         }
-    }
-
-    private void BuildEnvironment(Scene scene)
-    {
-        SceneObject env = scene.CreateObject("Environment");
-        DirectionalLight light = EnvironmentValues.Read(_assets.Content).AddSun(scene, env.Transform);
-
-        var waterMaterial = new Material(_assets.Water, "water");
-        SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water"), waterMaterial, new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
-        var waterRenderer = env.AddComponent<WaterRenderer>();
-        waterRenderer.Renderers.Add(water.GetRequiredComponent<MeshRenderer>());
-        env.AddComponent(new Environment { Light = light, WaterPlane = water.GetRequiredComponent<MeshRenderer>(), Water = waterRenderer });
     }
 
     private void BuildDeck(Scene scene, Transform parent, PlatformLayout layout)
