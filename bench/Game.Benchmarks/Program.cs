@@ -11,6 +11,11 @@ public static class Program
             return Grass.GrassRenderBench.Run(args);
         }
 
+        if (args.Contains("--bench-hay"))
+        {
+            return Hays.HayWindowBench.Run(args);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

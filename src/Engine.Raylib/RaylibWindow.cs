@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -8,8 +9,8 @@ namespace Engine.Raylib;
 public sealed class RaylibWindow : IWindow
 {
     private readonly NativeRegistry _registry;
+    private readonly FramePacer _pacer = new(new StopwatchFrameClock()) { TargetFps = 60 };
     private string? _pendingScreenshot;
-    private int _targetFps = 60;
     private bool _inFrame;
 
     internal RaylibWindow(NativeRegistry registry)
@@ -31,18 +32,11 @@ public sealed class RaylibWindow : IWindow
 
     public int TargetFps
     {
-        get => _targetFps;
-        set
-        {
-            _targetFps = Math.Max(0, value);
-            if (IsOpen)
-            {
-                Rl.SetTargetFPS(_targetFps);
-            }
-        }
+        get => _pacer.TargetFps;
+        set => _pacer.TargetFps = Math.Max(0, value);
     }
 
-    public float FrameTime => IsOpen ? Rl.GetFrameTime() : 0f;
+    public float FrameTime => IsOpen ? (float)_pacer.FrameSeconds : 0f;
 
     /// <summary>
     /// On Linux the window library talks to X11 and crashes the process when DISPLAY is unset,
@@ -96,7 +90,8 @@ public sealed class RaylibWindow : IWindow
 
         // Escape is a game key here (back, close a screen), not an instant quit.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(_targetFps);
+        // Frames are paced by our own beat: raylib's limiter loses its sleep overshoot every frame (about 59.5 fps).
+        Rl.SetTargetFPS(0);
         IsOpen = true;
         _registry.IsContextAlive = true;
     }
@@ -159,6 +154,7 @@ public sealed class RaylibWindow : IWindow
 
         Rl.EndDrawing();
         _inFrame = false;
+        _pacer.EndFrame();
     }
 
     public void TakeScreenshot(string path) => _pendingScreenshot = Path.GetFullPath(path);

@@ -1,11 +1,8 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Core;
-using Game.Hays;
-using Game.Hero;
 
 namespace Game.Benchmarks.Hays;
 
@@ -39,22 +36,7 @@ public class HayFrameBenchmarks
             FixedFrameTime = true,
         });
         GameEntry.Start(_host, new GameOptions { IsHeadless = true });
-        Step(600, () => _host.World.Scenes.GetScene("Island01")?.IsLoaded == true);
-
-        var platform = (Engine.Composition.Container)_host.World.Scenes.GetScene("Platform")!.Context!;
-        var island = (Engine.Composition.Container)_host.World.Scenes.GetScene("Island01")!.Context!;
-        IHeroFacade hero = platform.Resolve<IHeroFacade>();
-        hero.SetCollectAvailableState(false);
-        hero.AddHays(600, true);
-
-        // A field of pieces on the island, away from the hero, left to settle.
-        Hay.Pool pool = island.Resolve<Hay.Pool>();
-        for (int i = 0; i < 1000; i++)
-        {
-            pool.Spawn(new Vector3(-7.5f + i % 40 * 0.38f, 0.2f + i / 400 * 0.3f, 2f + i / 40 % 10 * 0.9f));
-        }
-
-        Step(600, () => false);
+        HayField.Prepare(_host, () => _host.World.Step(1f / 60f));
     }
 
     [GlobalCleanup]
@@ -62,12 +44,4 @@ public class HayFrameBenchmarks
 
     [Benchmark]
     public void Frame() => _host.World.Step(1f / 60f);
-
-    private void Step(int frames, Func<bool> until)
-    {
-        for (int i = 0; i < frames && !until(); i++)
-        {
-            _host.World.Step(1f / 60f);
-        }
-    }
 }

@@ -3,6 +3,14 @@ namespace Engine.Core;
 /// <summary>Frame counts and work times of a run, for the headless report and the frame-rate counter.</summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames the steady frame rate is taken over: long enough to leave loading hitches behind.</summary>
+    public const int RecentFrames = 600;
+
+    private readonly double[] _recent = new double[RecentFrames];
+    private double _recentSum;
+    private int _recentCount;
+    private int _recentNext;
+
     public long Frames { get; private set; }
 
     public double TotalWorkMs { get; private set; }
@@ -13,14 +21,41 @@ public sealed class FrameStats
 
     public double AverageWorkMs => Frames == 0 ? 0 : TotalWorkMs / Frames;
 
-    public void Add(double workMs, float frameSeconds)
+    /// <summary>Real frames a second over the last <see cref="RecentFrames"/> frames, waiting included.</summary>
+    public double RecentFps => _recentSum <= 0 ? 0 : _recentCount / _recentSum;
+
+    /// <summary>The longest real frame among the last <see cref="RecentFrames"/>, in milliseconds.</summary>
+    public double RecentWorstMs
+    {
+        get
+        {
+            double worst = 0;
+            for (int i = 0; i < _recentCount; i++)
+            {
+                worst = Math.Max(worst, _recent[i]);
+            }
+
+            return worst * 1000;
+        }
+    }
+
+    public void Add(double workMs, float frameSeconds) => Add(workMs, frameSeconds, frameSeconds);
+
+    /// <param name="realSeconds">The frame's real length, start to start, unclamped.</param>
+    public void Add(double workMs, float frameSeconds, double realSeconds)
     {
         Frames++;
         TotalWorkMs += workMs;
         MaxWorkMs = Math.Max(MaxWorkMs, workMs);
         GameSeconds += frameSeconds;
+
+        _recentSum += realSeconds - (_recentCount == RecentFrames ? _recent[_recentNext] : 0);
+        _recent[_recentNext] = realSeconds;
+        _recentNext = (_recentNext + 1) % RecentFrames;
+        _recentCount = Math.Min(_recentCount + 1, RecentFrames);
     }
 
     public override string ToString() =>
-        $"frames {Frames}, game time {GameSeconds:F3} s, work per frame avg {AverageWorkMs:F3} ms, max {MaxWorkMs:F3} ms";
+        $"frames {Frames}, game time {GameSeconds:F3} s, work per frame avg {AverageWorkMs:F3} ms, max {MaxWorkMs:F3} ms, " +
+        $"last {_recentCount} frames {RecentFps:F2} fps (longest {RecentWorstMs:F1} ms)";
 }

@@ -22,12 +22,15 @@ public sealed class GameLoop
     public void Run(long? maxFrames = null)
     {
         long frames = 0;
+        long previousStart = 0;
         while (!_driver.ShouldStop && !StopRequested && (maxFrames is null || frames < maxFrames))
         {
             float dt = _driver.BeginFrame();
             long start = Stopwatch.GetTimestamp();
             _world.Step(dt);
-            Stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, dt);
+            double real = previousStart == 0 ? dt : Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+            Stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, dt, real);
             _driver.EndFrame();
             frames++;
         }

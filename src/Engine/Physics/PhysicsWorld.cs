@@ -47,6 +47,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
     /// </summary>
     public bool Multithreaded { get; set; } = true;
 
+    /// <summary>Bodies the last step moved (sleeping ones cost nothing).</summary>
+    public int AwakeBodies => Native.RigidBodies.ActiveCount;
+
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
         _layers.Set(layerA, layerB, collide);

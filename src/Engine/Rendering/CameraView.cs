@@ -22,6 +22,9 @@ public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vecto
             0f, 0f, 2f * Far * Near / depth, 0f);
     }
 
+    /// <summary>The planes of what this view shows on a screen of <paramref name="screenSize"/> pixels.</summary>
+    public FrustumPlanes Frustum(Vector2 screenSize) => new(View * Projection(screenSize.X / MathF.Max(screenSize.Y, 1f)));
+
     /// <summary>Pixel position (top-left origin) of a world point; NaN when the point is behind the camera.</summary>
     public Vector2 WorldToScreen(Vector3 world, Vector2 screenSize)
     {

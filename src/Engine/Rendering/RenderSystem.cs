@@ -56,9 +56,29 @@ public sealed class RenderSystem : IFramePhase
 
     public Vector2 ScreenSize => _screenSize();
 
-    internal void Register(Renderer r) => _renderers.Add(r);
+    /// <summary>Renderers drawn and skipped as outside the view in the last frame.</summary>
+    public int LastDrawn { get; private set; }
 
-    internal void Unregister(Renderer r) => _renderers.Remove(r);
+    public int LastCulled { get; private set; }
+
+    internal void Register(Renderer r)
+    {
+        // Kept in queue order; a renderer joins the end of its queue.
+        int at = _renderers.Count;
+        while (at > 0 && _renderers[at - 1].Queue > r.Queue)
+        {
+            at--;
+        }
+
+        _renderers.Insert(at, r);
+        r.IsRegistered = true;
+    }
+
+    internal void Unregister(Renderer r)
+    {
+        _renderers.Remove(r);
+        r.IsRegistered = false;
+    }
 
     internal void Register(Camera c) => _cameras.Add(c);
 
@@ -76,12 +96,22 @@ public sealed class RenderSystem : IFramePhase
         {
             _graphics.SetLighting(_lights.Count > 0 ? _lights[^1].Lighting : SceneLighting.Default);
             CameraView view = camera.View;
+            FrustumPlanes frustum = view.Frustum(ScreenSize);
+            int drawn = 0, culled = 0;
             _graphics.Begin3D(view);
             for (int i = 0; i < _renderers.Count; i++)
             {
                 Renderer r = _renderers[i];
                 if (r.Visible)
                 {
+                    // Off-screen meshes still cost their whole vertex work on a software renderer; the warm-up draws all.
+                    if (!DrawAllDetailLevels && r.IsOutside(frustum))
+                    {
+                        culled++;
+                        continue;
+                    }
+
+                    drawn++;
                     try
                     {
                         r.Render(_graphics, view);
@@ -95,6 +125,8 @@ public sealed class RenderSystem : IFramePhase
             }
 
             _graphics.End3D();
+            LastDrawn = drawn;
+            LastCulled = culled;
         }
 
         foreach (Action<IGraphics> overlay in Overlays)

@@ -6,6 +6,12 @@ namespace Engine.Rendering;
 /// <summary>Pushes shared water parameters to every renderer in its list, once per frame, so all water surfaces move together.</summary>
 public sealed class WaterRenderer : Component
 {
+    /// <summary>
+    /// Water draws after the opaque world: most of it lies under islands and decks, and drawn last those
+    /// pixels fail the depth test before its wave shading runs.
+    /// </summary>
+    public const int DrawQueue = 100;
+
     public List<MeshRenderer> Renderers { get; } = new();
 
     public Color ShallowColor { get; set; } = new(0.35f, 0.86f, 0.84f);
@@ -31,6 +37,7 @@ public sealed class WaterRenderer : Component
             m.SetFloat("_WaveSpeed", WaveSpeed);
             m.SetFloat("_WaveScale", WaveScale);
             m.SetFloat("_WaterTime", t);
+            r.Queue = DrawQueue;
         }
     }
 }

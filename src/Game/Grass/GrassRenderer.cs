@@ -21,6 +21,13 @@ public sealed class GrassRenderer : Renderer
     private IGrassMap _grassMap = null!;
     private float _maxHeight = 1f;
 
+    public GrassRenderer()
+    {
+        // Drawn before the rest of the world: its vertex stage samples the bend render texture, and a software
+        // renderer first finishes everything already drawn this frame (about 5 ms on the platform view).
+        Queue = -100;
+    }
+
     /// <summary>Level i draws up to LodDistances[i] world units from the camera; the last level draws beyond.</summary>
     public IReadOnlyList<float> LodDistances { get; set; } = [];
 
@@ -101,7 +108,7 @@ public sealed class GrassRenderer : Renderer
         RenderSystem? system = World.Systems.TryGet<RenderSystem>();
         Vector2 screen = system?.ScreenSize ?? new Vector2(9f, 16f);
         bool allLevels = system?.DrawAllDetailLevels ?? false;
-        var frustum = new FrustumPlanes(camera.View * camera.Projection(screen.X / MathF.Max(screen.Y, 1f)));
+        FrustumPlanes frustum = camera.Frustum(screen);
         Vector3 eye = camera.Position;
         float margin = ChunkMargin;
 

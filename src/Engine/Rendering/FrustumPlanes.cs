@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Grass;
+namespace Engine.Rendering;
 
 /// <summary>The six planes of a view-projection (System.Numerics row-vector form), normals pointing inwards.</summary>
 public readonly struct FrustumPlanes
