@@ -7,7 +7,9 @@ public sealed class FrameStats
     public const int RecentFrames = 600;
 
     private readonly double[] _recent = new double[RecentFrames];
+    private readonly double[] _recentWork = new double[RecentFrames];
     private double _recentSum;
+    private double _recentWorkSum;
     private int _recentCount;
     private int _recentNext;
 
@@ -23,6 +25,9 @@ public sealed class FrameStats
 
     /// <summary>Real frames a second over the last <see cref="RecentFrames"/> frames, waiting included.</summary>
     public double RecentFps => _recentSum <= 0 ? 0 : _recentCount / _recentSum;
+
+    /// <summary>Average work per frame over the last <see cref="RecentFrames"/> frames, in milliseconds.</summary>
+    public double RecentWorkMs => _recentCount == 0 ? 0 : _recentWorkSum / _recentCount;
 
     /// <summary>The longest real frame among the last <see cref="RecentFrames"/>, in milliseconds.</summary>
     public double RecentWorstMs
@@ -49,8 +54,11 @@ public sealed class FrameStats
         MaxWorkMs = Math.Max(MaxWorkMs, workMs);
         GameSeconds += frameSeconds;
 
-        _recentSum += realSeconds - (_recentCount == RecentFrames ? _recent[_recentNext] : 0);
+        bool full = _recentCount == RecentFrames;
+        _recentSum += realSeconds - (full ? _recent[_recentNext] : 0);
+        _recentWorkSum += workMs - (full ? _recentWork[_recentNext] : 0);
         _recent[_recentNext] = realSeconds;
+        _recentWork[_recentNext] = workMs;
         _recentNext = (_recentNext + 1) % RecentFrames;
         _recentCount = Math.Min(_recentCount + 1, RecentFrames);
     }
