@@ -39,9 +39,11 @@ public sealed class CameraBrain : Component
             return;
         }
 
-        foreach (VirtualCamera c in registry.Cameras)
+        // By index: a foreach over the read-only list boxes its enumerator every frame.
+        IReadOnlyList<VirtualCamera> cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            c.UpdateState(dt);
+            cameras[i].UpdateState(dt);
         }
 
         VirtualCamera? live = registry.Live;

@@ -63,8 +63,10 @@ public sealed class ParticleRenderer : Renderer
         }
 
         int n = 0;
-        foreach (ParticleSystem system in systems.Live)
+        IReadOnlyList<ParticleSystem> live = systems.Live; // by index: a foreach would box the enumerator each frame
+        for (int s = 0; s < live.Count; s++)
         {
+            ParticleSystem system = live[s];
             ReadOnlySpan<ParticleSystem.Particle> particles = system.Particles;
             if (_instances.Length < n + particles.Length)
             {

@@ -97,9 +97,10 @@ public sealed class GrassBender : Component, IGrassBender
         }
 
         Texture current = _grassBendTextures.BendMap_forRead;
-        foreach (Material m in _grassManager.Materials)
+        IReadOnlyList<Material> materials = _grassManager.Materials; // by index: a foreach would box the enumerator each frame
+        for (int i = 0; i < materials.Count; i++)
         {
-            m.SetTexture(BendMapProperty, current);
+            materials[i].SetTexture(BendMapProperty, current);
         }
     }
 

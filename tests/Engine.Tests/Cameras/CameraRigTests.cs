@@ -57,6 +57,24 @@ public sealed class CameraRigTests
         Assert.Equal(-10f, tracked.X, 3);
     }
 
+    [Fact]
+    public void A_steady_rig_step_allocates_nothing()
+    {
+        (World world, CameraBrain brain, Transform target) = Make();
+        world.CreateObject("A").AddComponent(new VirtualCamera { Priority = 1, Follow = target, Distance = 10f });
+        world.CreateObject("B").AddComponent(new VirtualCamera { Follow = target, Distance = 20f });
+        brain.Step(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            target.Position = new Vector3(i * 0.1f, 0f, 0f);
+            brain.Step(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 0.99f)]
     [InlineData(1f, 0f, 1f)]

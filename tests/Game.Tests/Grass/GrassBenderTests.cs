@@ -84,6 +84,23 @@ public sealed class GrassBenderTests
     }
 
     [Fact]
+    public void A_steady_bend_step_allocates_nothing()
+    {
+        using var g = new GrassScene(GrassScene.Block(0, 0, 10, 10));
+        Assert.NotEmpty(g.Manager.Materials);
+        g.Bender.AddCircleEraser(new FixedEraser(new Vector2(5f, 5f), 0.5f));
+        g.Bender.Step(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            g.Bender.Step(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_kernel_relaxes_a_lean_by_delta_and_never_past_upright()
     {
         var far = new Vector2(-10000f, -10000f);
