@@ -23,7 +23,9 @@ internal static class ModelKit
     public static MeshBuilder Box(this MeshBuilder b, Vector3 center, Vector3 size, Color color, float radius, Quaternion rotation)
     {
         b.Pose(center, rotation);
-        return radius > 0f ? b.AddRoundedBox(size, radius, color, 2) : b.AddBox(size, color);
+
+        // One step of rounding reads the same at the platform's distance for less than half the vertices.
+        return radius > 0f ? b.AddRoundedBox(size, radius, color, 1) : b.AddBox(size, color);
     }
 
     public static MeshBuilder Cylinder(this MeshBuilder b, Vector3 center, float radius, float height, Color color, int segments = 18, Vector3? euler = null) =>
