@@ -177,6 +177,14 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         _in3D = true;
     }
 
+    public void Flush()
+    {
+        _registry.ThrowIfNoContext();
+        Rlgl.DrawRenderBatchActive();
+        GlFunctions.Flush();
+        Stats.Flushes++;
+    }
+
     public void End3D()
     {
         if (!_in3D)

@@ -13,4 +13,7 @@ public sealed class GraphicsStats
     public long MeshUploads { get; internal set; }
 
     public long TextureUploads { get; internal set; }
+
+    /// <summary>Times drawn work was handed on part-way through a frame.</summary>
+    public long Flushes { get; internal set; }
 }

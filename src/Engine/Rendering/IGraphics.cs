@@ -40,6 +40,9 @@ public interface IGraphics
 
     void End3D();
 
+    /// <summary>Hands what was drawn so far on to be rasterised while drawing goes on; a software renderer otherwise starts only when the frame ends.</summary>
+    void Flush();
+
     void DrawMesh(Mesh mesh, Material material, in Matrix4x4 transform, MaterialPropertyBlock? properties = null);
 
     /// <summary>One draw call for all transforms; the shader reads them from <c>in mat4 instanceTransform</c>.</summary>

@@ -83,6 +83,8 @@ public sealed class NullGraphics : IGraphics
         Globals.SetVector(ShaderUniforms.CameraPosition, camera.Position);
     }
 
+    public void Flush() => Stats.Flushes++;
+
     public void End3D()
     {
         if (!IsIn3D)

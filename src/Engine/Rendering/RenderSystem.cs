@@ -102,6 +102,12 @@ public sealed class RenderSystem : IFramePhase
             for (int i = 0; i < _renderers.Count; i++)
             {
                 Renderer r = _renderers[i];
+                if (i > 0 && _renderers[i - 1].Queue < 0 && r.Queue >= 0)
+                {
+                    // The early queues are the heavy passes: a software renderer rasterises them while the rest is drawn.
+                    _graphics.Flush();
+                }
+
                 if (r.Visible)
                 {
                     // Off-screen meshes still cost their whole vertex work on a software renderer; the warm-up draws all.

@@ -9,7 +9,10 @@ public abstract class Renderer : Component
 
     public bool Visible { get; set; } = true;
 
-    /// <summary>Lower queues draw first; equal queues in the order they were enabled. Set before enabling.</summary>
+    /// <summary>
+    /// Lower queues draw first; equal queues in the order they were enabled. Negative queues are early passes,
+    /// handed on to be rasterised (<see cref="IGraphics.Flush"/>) before the rest of the world is drawn.
+    /// </summary>
     public int Queue
     {
         get => _queue;

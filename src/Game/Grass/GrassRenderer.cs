@@ -23,8 +23,9 @@ public sealed class GrassRenderer : Renderer
 
     public GrassRenderer()
     {
-        // Drawn before the rest of the world: its vertex stage samples the bend render texture, and a software
-        // renderer first finishes everything already drawn this frame (about 5 ms on the platform view).
+        // An early pass: its vertex stage samples the bend render texture, and a software renderer first finishes
+        // everything already drawn this frame (about 5 ms on the platform view); handed on early, the blades are
+        // rasterised while the rest of the world is drawn.
         Queue = -100;
     }
 

@@ -83,6 +83,9 @@ public sealed class RaylibBackendTests : IClassFixture<WindowFixture>
             g.Clear(Sky);
             g.Begin3D(camera);
             g.DrawMesh(ground, plain, Matrix4x4.Identity);
+
+            // Work handed on part-way through the frame still lands in the same picture.
+            g.Flush();
             g.DrawMesh(box, plain, Matrix4x4.CreateTranslation(0f, 1f, 0f));
             g.DrawMeshInstanced(pebble, instanced, pebbles);
             g.End3D();

@@ -56,6 +56,9 @@ public sealed class RenderSystemTests
         _world.Step(1f / 60f);
 
         Assert.Equal(["grass", "a", "b", "water", "c"], log);
+
+        // The early queue is handed on once, before the rest of the world.
+        Assert.Equal(1, _graphics.Stats.Flushes);
     }
 
     [Theory]
@@ -75,6 +78,7 @@ public sealed class RenderSystemTests
 
         Assert.Equal(drawn ? 1 : 0, _graphics.Stats.DrawCalls);
         Assert.Equal(drawn ? 0 : 1, _render.LastCulled);
+        Assert.Equal(0, _graphics.Stats.Flushes);
     }
 
     [Fact]

@@ -89,6 +89,8 @@ public sealed class PixelMapTests
 
         public void End3D() => _inner.End3D();
 
+        public void Flush() => _inner.Flush();
+
         public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 transform, MaterialPropertyBlock? properties = null) => _inner.DrawMesh(mesh, material, transform, properties);
 
         public void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transforms, MaterialPropertyBlock? properties = null) => _inner.DrawMeshInstanced(mesh, material, transforms, properties);
