@@ -32,6 +32,7 @@ public sealed class HayRenderer : Renderer
     {
         IReadOnlyList<Hay> active = _pool.Active;
         DrawnCount = 0;
+        CulledCount = 0;
         if (Mesh is null || Material is null || active.Count == 0)
         {
             return;
