@@ -42,17 +42,7 @@ public static class GrassRenderBench
         backend.Window.Open(new WindowConfig("Hayfield grass bench", 540, 960));
         backend.Window.TargetFps = 0;
         var log = new MemoryLog();
-        var data = new MemoryDataFolder();
-        using var host = new EngineHost(new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = content,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-        });
+        using EngineHost host = BenchHost.Create(backend, content, log);
 
         RootConfig config = new ConfigLoader(content).Load();
         host.BindEngineServices(host.Project);
@@ -82,7 +72,7 @@ public static class GrassRenderBench
             SceneObject sea = scene.CreateObject("Water");
             sea.Transform.Position = new Vector3(0f, IslandLook.WaterLevel, 40f);
             MeshRenderer seaRenderer = sea.AddComponent(new MeshRenderer { Mesh = water, Material = new Material(Shader.FromContent(content, "lit", "water"), "water") });
-            sea.AddComponent<WaterRenderer>().Renderers.Add(seaRenderer);
+            sea.AddComponent<WaterRenderer>().Add(seaRenderer);
             GrassObjects.Build(scene, SceneValues.Read<GrassValues>(content, GrassObjects.ValuesName), content);
             scene.CreateObject("Cutter").AddComponent(cutter);
             camera = scene.CreateObject("Camera").AddComponent(new Camera { FieldOfView = FieldOfView, Far = 300f });

@@ -19,22 +19,7 @@ public class HayFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = new DirectoryContentFolder(BenchContent.Folder());
-        var backend = new NullBackend();
-        backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
-        var log = new MemoryLog();
-        var data = new MemoryDataFolder();
-        _host = new EngineHost(new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = content,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-            FixedFrameTime = true,
-        });
+        _host = BenchHost.Headless();
         GameEntry.Start(_host, new GameOptions { IsHeadless = true });
         HayField.Prepare(_host, () => _host.World.Step(1f / 60f));
     }

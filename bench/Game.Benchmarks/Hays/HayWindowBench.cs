@@ -31,19 +31,9 @@ public static class HayWindowBench
         var content = new DirectoryContentFolder(BenchContent.Folder());
         using var backend = new RaylibBackend(content);
         var log = new MemoryLog();
-        var data = new MemoryDataFolder();
         backend.Window.Open(new WindowConfig("Hayfield hay bench", 540, 960));
         backend.Window.TargetFps = 60;
-        using var host = new EngineHost(new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = content,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-        });
+        using EngineHost host = BenchHost.Create(backend, content, log);
         host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
         GameEntry.Start(host, new GameOptions());
         HayField.Prepare(host, () => host.Run(1), int.Parse(Option(args, "--pieces") ?? "1000"), int.Parse(Option(args, "--stack") ?? "600"), args.Contains("--on-island"));

@@ -37,22 +37,7 @@ public class HeroFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = new DirectoryContentFolder(BenchContent.Folder());
-        var backend = new NullBackend();
-        backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
-        var log = new MemoryLog();
-        var data = new MemoryDataFolder();
-        _host = new EngineHost(new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = content,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-            FixedFrameTime = true,
-        });
+        _host = BenchHost.Headless();
         GameEntry.Start(_host, new GameOptions { IsHeadless = true });
         Step(900, () => _host.World.Scenes.GetScene("Island01")?.IsLoaded == true);
         _host.Project.Resolve<IGameController>().GoToIsland(12);

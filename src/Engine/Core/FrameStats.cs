@@ -44,8 +44,6 @@ public sealed class FrameStats
         }
     }
 
-    public void Add(double workMs, float frameSeconds) => Add(workMs, frameSeconds, frameSeconds);
-
     /// <param name="realSeconds">The frame's real length, start to start, unclamped.</param>
     public void Add(double workMs, float frameSeconds, double realSeconds)
     {

@@ -12,7 +12,9 @@ public sealed class WaterRenderer : Component
     /// </summary>
     public const int DrawQueue = 100;
 
-    public List<MeshRenderer> Renderers { get; } = new();
+    private readonly List<MeshRenderer> _renderers = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public Color ShallowColor { get; set; } = new(0.35f, 0.86f, 0.84f);
 
@@ -22,10 +24,17 @@ public sealed class WaterRenderer : Component
 
     public float WaveScale { get; set; } = 0.15f;
 
+    /// <summary>Makes <paramref name="renderer"/> one of this water's surfaces, drawn in the water's queue.</summary>
+    public void Add(MeshRenderer renderer)
+    {
+        renderer.Queue = DrawQueue;
+        _renderers.Add(renderer);
+    }
+
     protected override void LateUpdate()
     {
         float t = (float)World.Time.TotalTime;
-        foreach (MeshRenderer r in Renderers)
+        foreach (MeshRenderer r in _renderers)
         {
             if (r.Material is not { } m)
             {
@@ -37,7 +46,6 @@ public sealed class WaterRenderer : Component
             m.SetFloat("_WaveSpeed", WaveSpeed);
             m.SetFloat("_WaveScale", WaveScale);
             m.SetFloat("_WaterTime", t);
-            r.Queue = DrawQueue;
         }
     }
 }

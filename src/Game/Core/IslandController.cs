@@ -50,7 +50,7 @@ public sealed class IslandController : Component
             {
                 if (r != _platformEnvironment.WaterPlane && !islandWater.Renderers.Contains(r))
                 {
-                    islandWater.Renderers.Add(r);
+                    islandWater.Add(r);
                 }
             }
         }

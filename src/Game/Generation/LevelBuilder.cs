@@ -84,7 +84,7 @@ public static class LevelBuilder
                 continue;
             }
 
-            options.Water?.Renderers.Add(shore);
+            options.Water?.Add(shore);
             cell.SetColliderOff(dir, data.IsColliderOff(dir));
         }
 

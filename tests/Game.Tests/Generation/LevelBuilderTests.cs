@@ -77,6 +77,7 @@ public sealed class LevelBuilderTests : IDisposable
         Assert.Empty(_log.Errors);
 
         Assert.Equal(5, water.Renderers.Count);
+        Assert.All(water.Renderers, shore => Assert.Equal(WaterRenderer.DrawQueue, shore.Queue));
         Assert.Equal(LevelBuilder.RootName, built.Root.Name);
         Assert.Same(level.LevelGenConfig, built.Level.LevelGenConfig);
         Assert.Same(built.Level, built.Root.GetComponent<IHaveLevelGenConfig>());

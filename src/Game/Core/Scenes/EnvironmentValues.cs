@@ -20,7 +20,7 @@ public sealed record EnvironmentValues(float SunPitch, float SunYaw, float FogSt
         SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, plane, new Material(assets.Water, "water"), new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
         MeshRenderer waterPlane = water.GetRequiredComponent<MeshRenderer>();
         var waterRenderer = env.AddComponent<WaterRenderer>();
-        waterRenderer.Renderers.Add(waterPlane);
+        waterRenderer.Add(waterPlane);
         return env.AddComponent(new Environment { Light = light, WaterPlane = waterPlane, Water = waterRenderer });
     }
 
