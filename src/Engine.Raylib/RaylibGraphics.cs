@@ -33,6 +33,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private MaterialMap* _maps;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private int _extraSlotsUsed;
+    private long _verticesSinceFlush;
     private int _passTextures;
     private int _stamp;
     private RenderTexture? _target;
@@ -49,6 +50,12 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public MaterialPropertyBlock Globals { get; } = new();
 
     public GraphicsStats Stats { get; } = new();
+
+    /// <summary>
+    /// Mesh vertices drawn before the work is handed on to be rasterised (0: only on <see cref="Flush"/> and at
+    /// the end of the frame). A software renderer then rasterises while the rest of the frame is still drawn.
+    /// </summary>
+    public int FlushEveryVertices { get; set; } = 6000;
 
     public void Clear(Engine.Mathematics.Color color)
     {
@@ -183,6 +190,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.DrawRenderBatchActive();
         GlFunctions.Flush();
         Stats.Flushes++;
+        _verticesSinceFlush = 0;
     }
 
     public void End3D()
@@ -213,6 +221,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         FinishDraw();
         Stats.DrawCalls++;
         Stats.Instances++;
+        Drew(mesh.VertexCount);
     }
 
     public void DrawMeshInstanced(Mesh mesh, Engine.Rendering.Material material, ReadOnlySpan<Matrix4x4> transforms, MaterialPropertyBlock? properties = null)
@@ -251,6 +260,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         FinishDraw();
         Stats.DrawCalls++;
         Stats.Instances += transforms.Length;
+        Drew((long)mesh.VertexCount * transforms.Length);
     }
 
     public void DrawRectangle(Rect rect, Engine.Mathematics.Color color)
@@ -450,6 +460,15 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
 
         _state.Apply(material);
+    }
+
+    private void Drew(long vertices)
+    {
+        _verticesSinceFlush += vertices;
+        if (FlushEveryVertices > 0 && _verticesSinceFlush >= FlushEveryVertices)
+        {
+            Flush();
+        }
     }
 
     private void FinishDraw()

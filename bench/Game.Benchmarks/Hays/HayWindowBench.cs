@@ -56,8 +56,10 @@ public static class HayWindowBench
         }
 
         backend.Window.TargetFps = 0;
+        long flushes = backend.Graphics.Stats.Flushes;
         host.Run(FrameStats.RecentFrames);
-        Console.WriteLine($"uncapped: {stats.RecentFps:F1} fps, longest frame {stats.RecentWorstMs:F1} ms, work per frame {stats.RecentWorkMs:F2} ms");
+        double perFrame = (backend.Graphics.Stats.Flushes - flushes) / (double)FrameStats.RecentFrames;
+        Console.WriteLine($"uncapped: {stats.RecentFps:F1} fps, longest frame {stats.RecentWorstMs:F1} ms, work per frame {stats.RecentWorkMs:F2} ms, {perFrame:F1} hand-ons per frame");
         foreach (string line in log.Errors.Take(10))
         {
             Console.WriteLine(line);

@@ -241,6 +241,48 @@ public sealed class RaylibBackendTests : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void Drawn_work_is_handed_on_each_time_the_vertex_budget_fills()
+    {
+        var g = (RaylibGraphics)Backend.Graphics;
+        using var lit = Shader.FromContent(_fixture.Content, "lit");
+        using var litInstanced = Shader.FromContent(_fixture.Content, "lit_instanced", "lit");
+        using Mesh box = new MeshBuilder().AddBox(new Vector3(1f), Color.White).ToMesh("box");
+        var plain = new Material(lit, "plain");
+        var instanced = new Material(litInstanced, "instanced");
+        var three = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(2f, 0f, 0f), Matrix4x4.CreateTranslation(-2f, 0f, 0f) };
+        var camera = new CameraView(new Vector3(0f, 4f, 6f), Vector3.Zero, Vector3.UnitY);
+        int budget = g.FlushEveryVertices;
+        long[] flushes = new long[3];
+        try
+        {
+            foreach ((int every, int slot) in new[] { (0, 0), (box.VertexCount * 2, 1), (box.VertexCount * 3, 2) })
+            {
+                g.FlushEveryVertices = every;
+                Backend.Window.BeginFrame();
+                g.Clear(Sky);
+                g.Begin3D(camera);
+                g.Flush();
+                long before = g.Stats.Flushes;
+                g.DrawMesh(box, plain, Matrix4x4.Identity);
+                g.DrawMesh(box, plain, Matrix4x4.Identity);
+                g.DrawMesh(box, plain, Matrix4x4.Identity);
+                g.DrawMeshInstanced(box, instanced, three);
+                flushes[slot] = g.Stats.Flushes - before;
+                g.End3D();
+                Backend.Window.EndFrame();
+            }
+        }
+        finally
+        {
+            g.FlushEveryVertices = budget;
+        }
+
+        // Off: never. Every two boxes: after the second, and the three instances fill it again.
+        // Every three: after the third box, and after the instanced three.
+        Assert.Equal(new long[] { 0, 2, 2 }, flushes);
+    }
+
+    [WindowFact]
     public void A_byte_texture_goes_to_the_gpu_once_per_apply()
     {
         IGraphics g = Backend.Graphics;
