@@ -191,11 +191,7 @@ public sealed class HayUnloader : IDisposable
 
     private void UnloadAtOnce()
     {
-        Hay? hay = _hero.UnloadHay(out _);
-        if (hay is not null)
-        {
-            Release(hay);
-        }
+        _hero.UnloadHay(out _)?.Release(_islandProxy.HayPool);
 
         Credit(_lastSpawnHayType, false);
     }
@@ -207,23 +203,9 @@ public sealed class HayUnloader : IDisposable
         _hayTweens.Remove(jump.Tween!);
         jump.Clear();
         _freeJumps.Push(jump);
-        Release(hay);
+        hay.Release(_islandProxy.HayPool);
         _building.BumpBoiler();
         Credit(type, true);
-    }
-
-    private void Release(Hay hay)
-    {
-        if (!hay.IsAlive)
-        {
-            return;
-        }
-
-        hay.SceneObject.SetActive(false);
-        if (_islandProxy.HayPool is { } pool && hay.IsOwnedBy(pool))
-        {
-            pool.Despawn(hay);
-        }
     }
 
     private void Credit(EGrass type, bool mayCloseBatch)

@@ -75,8 +75,23 @@ public sealed partial class Hay : Component
 
     internal Pool? Owner { get; set; }
 
-    /// <summary>True when the piece came from that pool (pieces of an island that has gone belong to none alive).</summary>
-    public bool IsOwnedBy(Pool pool) => Owner == pool;
+    /// <summary>
+    /// Hides the piece and gives it back to <paramref name="pool"/> when it came from there; a piece of an island
+    /// that has since gone is left alone (its pool destroyed it or will).
+    /// </summary>
+    public void Release(Pool? pool)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        SceneObject.SetActive(false);
+        if (pool is not null && Owner == pool)
+        {
+            pool.Despawn(this);
+        }
+    }
 
     internal int ActiveIndex { get; set; } = -1;
 

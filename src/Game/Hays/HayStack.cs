@@ -260,22 +260,7 @@ public sealed class HayStack : Component, IHayStack
     {
         while (_topLayer.Count > 0)
         {
-            ReturnToPool(_topLayer.Pop());
-        }
-    }
-
-    /// <summary>A piece of an island that has since unloaded is gone already; the current island's pool takes only its own.</summary>
-    private void ReturnToPool(Hay hay)
-    {
-        if (!hay.IsAlive)
-        {
-            return;
-        }
-
-        hay.SceneObject.SetActive(false);
-        if (_islandProxy.HayPool is { } pool && hay.IsOwnedBy(pool))
-        {
-            pool.Despawn(hay);
+            _topLayer.Pop().Release(_islandProxy.HayPool);
         }
     }
 
