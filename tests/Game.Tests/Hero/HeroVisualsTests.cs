@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
+using Game.Core.Scenes;
 using Game.Hero;
 using Game.Hero.Build;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Core.Scenes;
 
 namespace Game.Buildings.Models;
 
@@ -88,12 +89,12 @@ internal static class BarnModel
         b.Cylinder(new Vector3(0f, 0.98f, 0f), 0.74f, 1.42f, Copper, 22);
         foreach (float y in new[] { 0.5f, 1.4f })
         {
-            b.Pose(new Vector3(0f, y, 0f)).AddTorus(0.75f, 0.05f, Palette.IronDark, 24, 6);
+            b.Put(new Vector3(0f, y, 0f)).AddTorus(0.75f, 0.05f, Palette.IronDark, 24, 6);
         }
 
         b.Sphere(new Vector3(0f, 1.68f, 0f), 0.74f, Copper, new Vector3(1f, 0.5f, 1f));
         b.Cone(new Vector3(0f, 2.12f, 0f), 0.64f, 0.66f, CopperLight, 22, new Vector3(180f, 0f, 0f));
-        b.Pose(BoilerMouth).AddTorus(0.62f, 0.07f, Palette.IronDark, 24, 6);
+        b.Put(BoilerMouth).AddTorus(0.62f, 0.07f, Palette.IronDark, 24, 6);
         b.Cylinder(BoilerMouth + new Vector3(0f, 0.02f, 0f), 0.56f, 0.02f, Color.FromHex("#2A1A12"), 22);
 
         b.Cylinder(BoilerChimneyTop - new Vector3(0f, 0.6f, 0f), 0.11f, 1.1f, Palette.Iron, 12);

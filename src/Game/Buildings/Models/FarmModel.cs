@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Core.Scenes;
 
 namespace Game.Buildings.Models;
 
@@ -56,7 +57,7 @@ internal static class FarmModel
         b.Cylinder(silo + new Vector3(0f, Ground + 1.35f, 0f), 0.68f, 2.7f, Silo, 20);
         foreach (float y in new[] { 0.6f, 1.35f, 2.1f })
         {
-            b.Pose(silo + new Vector3(0f, Ground + y, 0f)).AddTorus(0.69f, 0.04f, Palette.StoneDark, 20, 5);
+            b.Put(silo + new Vector3(0f, Ground + y, 0f)).AddTorus(0.69f, 0.04f, Palette.StoneDark, 20, 5);
         }
 
         b.Sphere(silo + new Vector3(0f, Ground + 2.7f, 0f), 0.7f, Dome, new Vector3(1f, 0.65f, 1f));

@@ -2,43 +2,35 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Core.Scenes;
 
 namespace Game.Buildings.Models;
 
 /// <summary>Placed primitives for the building models: every call says where the piece goes, in the model's space.</summary>
 internal static class ModelKit
 {
-    public static MeshBuilder Pose(this MeshBuilder b, Vector3 position, Vector3? eulerDegrees = null, Vector3? scale = null) =>
-        b.Pose(position, MathUtil.FromEuler(eulerDegrees ?? Vector3.Zero), scale);
-
-    public static MeshBuilder Pose(this MeshBuilder b, Vector3 position, Quaternion rotation, Vector3? scale = null)
-    {
-        b.Transform = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        return b;
-    }
-
     public static MeshBuilder Box(this MeshBuilder b, Vector3 center, Vector3 size, Color color, float radius = 0f, Vector3? euler = null) =>
         b.Box(center, size, color, radius, MathUtil.FromEuler(euler ?? Vector3.Zero));
 
     public static MeshBuilder Box(this MeshBuilder b, Vector3 center, Vector3 size, Color color, float radius, Quaternion rotation)
     {
-        b.Pose(center, rotation);
+        b.Put(center, rotation);
 
         // One step of rounding reads the same at the platform's distance for less than half the vertices.
         return radius > 0f ? b.AddRoundedBox(size, radius, color, 1) : b.AddBox(size, color);
     }
 
     public static MeshBuilder Cylinder(this MeshBuilder b, Vector3 center, float radius, float height, Color color, int segments = 18, Vector3? euler = null) =>
-        b.Pose(center, euler).AddCylinder(radius, height, color, segments);
+        b.Put(center, euler).AddCylinder(radius, height, color, segments);
 
     public static MeshBuilder Cylinder(this MeshBuilder b, Vector3 center, float radius, float height, Color color, int segments, Quaternion rotation) =>
-        b.Pose(center, rotation).AddCylinder(radius, height, color, segments);
+        b.Put(center, rotation).AddCylinder(radius, height, color, segments);
 
     public static MeshBuilder Cone(this MeshBuilder b, Vector3 center, float radius, float height, Color color, int segments = 18, Vector3? euler = null) =>
-        b.Pose(center, euler).AddCone(radius, height, color, segments);
+        b.Put(center, euler).AddCone(radius, height, color, segments);
 
     public static MeshBuilder Sphere(this MeshBuilder b, Vector3 center, float radius, Color color, Vector3? scale = null) =>
-        b.Pose(center, null, scale).AddSphere(radius, color, 8, 14);
+        b.Put(center, null, scale).AddSphere(radius, color, 8, 14);
 
     /// <summary>
     /// An outline in the XY plane (counter-clockwise, every point visible from the origin) extruded along Z by
@@ -49,7 +41,7 @@ internal static class ModelKit
 
     public static MeshBuilder Prism(this MeshBuilder b, Vector3 center, IReadOnlyList<Vector2> outline, float depth, Color color, Quaternion rotation)
     {
-        b.Pose(center, rotation);
+        b.Put(center, rotation);
         float z = depth * 0.5f;
         Cap(b, outline, z, 1f, color);
         Cap(b, outline, -z, -1f, color);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Core.Scenes;
 
 namespace Game.Buildings.Models;
 
@@ -73,12 +74,12 @@ internal static class WorkshopModel
 
         for (int i = 0; i < 3; i++)
         {
-            b.Pose(new Vector3(-2.35f, Ground + 0.15f + i * 0.28f, 1.1f)).AddTorus(0.34f, 0.14f, Rubber, 18, 8);
+            b.Put(new Vector3(-2.35f, Ground + 0.15f + i * 0.28f, 1.1f)).AddTorus(0.34f, 0.14f, Rubber, 18, 8);
         }
 
         b.Cylinder(new Vector3(-2.3f, Ground + 0.45f, -1.0f), 0.32f, 0.9f, Barrel, 16);
-        b.Pose(new Vector3(-2.3f, Ground + 0.3f, -1.0f)).AddTorus(0.33f, 0.03f, Palette.IronDark, 16, 4);
-        b.Pose(new Vector3(-2.3f, Ground + 0.65f, -1.0f)).AddTorus(0.33f, 0.03f, Palette.IronDark, 16, 4);
+        b.Put(new Vector3(-2.3f, Ground + 0.3f, -1.0f)).AddTorus(0.33f, 0.03f, Palette.IronDark, 16, 4);
+        b.Put(new Vector3(-2.3f, Ground + 0.65f, -1.0f)).AddTorus(0.33f, 0.03f, Palette.IronDark, 16, 4);
         b.Box(new Vector3(-2.25f, Ground + 0.25f, 0.1f), new Vector3(0.45f, 0.5f, 0.7f), Barrel, 0.05f);
         b.Box(new Vector3(-2.25f, Ground + 0.56f, 0.1f), new Vector3(0.1f, 0.1f, 0.36f), Palette.IronDark);
         return b;

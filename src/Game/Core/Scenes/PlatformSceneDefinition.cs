@@ -71,7 +71,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
                 for (int i = 0; i < planks; i++)
                 {
                     float z = -d + 0.5f + i;
-                    b.At(new Vector3(0f, -0.25f, z));
+                    b.Put(new Vector3(0f, -0.25f, z));
                     b.AddRoundedBox(new Vector3(w, 0.5f, 0.94f), 0.08f, i % 2 == 0 ? Plank : PlankDark, 2);
                 }
 
@@ -79,7 +79,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
                 {
                     foreach (float z in new[] { -d + 0.4f, -0.6f })
                     {
-                        b.At(new Vector3(x, -1.2f, z));
+                        b.Put(new Vector3(x, -1.2f, z));
                         b.AddCylinder(0.32f, 1.6f, Post, 10);
                     }
                 }

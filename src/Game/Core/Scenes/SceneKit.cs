@@ -37,11 +37,4 @@ public static class SceneKit
         build(b);
         return b.ToMesh(name);
     }
-
-    /// <summary>Moves what the builder adds next to a local pose.</summary>
-    public static MeshBuilder At(this MeshBuilder b, Vector3 position, Vector3? eulerDegrees = null)
-    {
-        b.Transform = Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(eulerDegrees ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position);
-        return b;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Core.Scenes;
 
 namespace Game.Hero.Build;
 
