@@ -96,8 +96,8 @@ public sealed class HayUnloader : IDisposable
         }
 
         _timeToConsume += deltaTime;
-        Vector2 rate = UnloadSettings.Range(_settings.HayConsumptionRate);
-        Vector2 rateHeight = UnloadSettings.Range(_settings.HayConsumptionRateHeight);
+        Vector2 rate = _settings.HayConsumptionRate;
+        Vector2 rateHeight = _settings.HayConsumptionRateHeight;
         float r = MathUtil.Lerp(rate.X, rate.Y, MathUtil.InverseLerp(rateHeight.X, rateHeight.Y, _hero.Resource.CurrentValue));
         float interval = 1f / r;
         _hayAnimationDelay -= deltaTime;
@@ -258,7 +258,7 @@ public sealed class HayUnloader : IDisposable
 
     private void ShowBillboard(int amount)
     {
-        Vector3 offset = InsideUnitSphere() * UnloadSettings.Vector(_settings.MaxRandomBillboardOffset);
+        Vector3 offset = InsideUnitSphere() * _settings.MaxRandomBillboardOffset;
         SceneObject label = _coinsBillboardPrefab.Instantiate(_building.World, null, _building.SceneObject.Scene);
         label.Transform.SetPositionAndRotation(_hero.MoneyBillboardsSpawnPos + offset, Quaternion.Identity);
         WorldText? text = label.GetComponentInChildren<WorldText>(true);
@@ -267,9 +267,9 @@ public sealed class HayUnloader : IDisposable
             text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, BillboardText, amount);
         }
 
-        float rise = GlobalRandom.Range(_settings.BillboardTweenHeight[0], _settings.BillboardTweenHeight[1]);
-        float duration = GlobalRandom.Range(_settings.BillboardTweenDuration[0], _settings.BillboardTweenDuration[1]);
-        float delay = GlobalRandom.Range(_settings.BillboardTweenDelay[0], _settings.BillboardTweenDelay[1]);
+        float rise = GlobalRandom.Range(_settings.BillboardTweenHeight.X, _settings.BillboardTweenHeight.Y);
+        float duration = GlobalRandom.Range(_settings.BillboardTweenDuration.X, _settings.BillboardTweenDuration.Y);
+        float delay = GlobalRandom.Range(_settings.BillboardTweenDelay.X, _settings.BillboardTweenDelay.Y);
         float fade = _settings.BillboardTweenFade;
         Transform t = label.Transform;
         Sequence sequence = _tweens.Sequence();

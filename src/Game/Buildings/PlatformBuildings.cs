@@ -9,6 +9,7 @@ using Game.Buildings.Models;
 using Game.Configs;
 using Game.Core;
 using Game.Core.Scenes;
+using Game.Utilities;
 
 namespace Game.Buildings;
 
@@ -137,9 +138,9 @@ public sealed class PlatformBuildings
 
     private Zone BuildZone(Scene scene, Transform parent, EBuilding type, BuildingPlace place, BuildingsValues v)
     {
-        var size = new Vector2(place.ZoneSize[0], place.ZoneSize[1]);
+        Vector2 size = place.ZoneSize;
         SceneObject obj = scene.CreateObject(type + "Zone", parent);
-        obj.Transform.LocalPosition = new Vector3(place.Zone[0], 0f, place.Zone[1]);
+        obj.Transform.LocalPosition = place.Zone.x0y();
         Mesh pad = SceneKit.Build(b => ZonePadModel.Build(b, size, Color.FromHex(place.ZoneColor), type), type + "ZonePad");
         var renderer = obj.AddComponent(new MeshRenderer { Mesh = pad, Material = _assets.VertexColored });
         return obj.AddComponent(new Zone { Size = new Vector3(size.X, v.ZoneHeight, size.Y), Pad = renderer });
@@ -184,7 +185,7 @@ public sealed class PlatformBuildings
     private static SceneObject Root(Scene scene, Transform parent, EBuilding type, BuildingPlace place, (Vector3 Center, Vector3 Size)[] solids)
     {
         SceneObject root = scene.CreateObject(type + "Building", parent);
-        root.Transform.LocalPosition = new Vector3(place.Position[0], 0f, place.Position[1]);
+        root.Transform.LocalPosition = place.Position.x0y();
         root.Transform.LocalRotation = MathUtil.FromEuler(0f, place.Yaw, 0f);
         SceneObject solid = scene.CreateObject("Solids", root.Transform);
         foreach ((Vector3 center, Vector3 size) in solids)
@@ -208,5 +209,5 @@ public sealed class PlatformBuildings
 
     private sealed record BuildingsValues(Dictionary<EBuilding, BuildingPlace> Buildings, float ZoneHeight, float EntranceHalfWidth);
 
-    private sealed record BuildingPlace(float[] Position, float Yaw, float[] Zone, float[] ZoneSize, string ZoneColor);
+    private sealed record BuildingPlace(Vector2 Position, float Yaw, Vector2 Zone, Vector2 ZoneSize, string ZoneColor);
 }

@@ -12,13 +12,13 @@ public sealed record UnloadSettings
     public int[] CoinsAmounts { get; init; } = [5, 8, 12];
 
     /// <summary>Per-axis half-size of a money label's random offset.</summary>
-    public float[] MaxRandomBillboardOffset { get; init; } = [0.6f, 0.3f, 0.6f];
+    public Vector3 MaxRandomBillboardOffset { get; init; } = new(0.6f, 0.3f, 0.6f);
 
     /// <summary>Pieces per second (at low load, at high load).</summary>
-    public float[] HayConsumptionRate { get; init; } = [12f, 80f];
+    public Vector2 HayConsumptionRate { get; init; } = new(12f, 80f);
 
     /// <summary>Hay counts (low, high) between which the rate is interpolated.</summary>
-    public float[] HayConsumptionRateHeight { get; init; } = [20f, 400f];
+    public Vector2 HayConsumptionRateHeight { get; init; } = new(20f, 400f);
 
     /// <summary>Extra jump height of a piece above its drop.</summary>
     public float JumpTweenHeight { get; init; } = 1.5f;
@@ -33,13 +33,13 @@ public sealed record UnloadSettings
     public int MaxHayAnimationInSecond { get; init; } = 25;
 
     /// <summary>(min, max) rise of a money label.</summary>
-    public float[] BillboardTweenHeight { get; init; } = [1.2f, 1.8f];
+    public Vector2 BillboardTweenHeight { get; init; } = new(1.2f, 1.8f);
 
     /// <summary>(min, max) delay before a label rises.</summary>
-    public float[] BillboardTweenDelay { get; init; } = [0f, 0.1f];
+    public Vector2 BillboardTweenDelay { get; init; } = new(0f, 0.1f);
 
     /// <summary>(min, max) duration of a label's rise.</summary>
-    public float[] BillboardTweenDuration { get; init; } = [0.9f, 1.2f];
+    public Vector2 BillboardTweenDuration { get; init; } = new(0.9f, 1.2f);
 
     public Ease BillboardTweenEase { get; init; } = Ease.OutSine;
 
@@ -53,8 +53,4 @@ public sealed record UnloadSettings
     public float BillboardFontSize { get; init; } = 72f;
 
     public string BillboardColor { get; init; } = "#FFE14D";
-
-    public static Vector2 Range(float[] v) => new(v[0], v[1]);
-
-    public static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);
 }

@@ -37,11 +37,11 @@ public static class GrassObjects
         particles.AddComponent(new GrassParticles
         {
             SpawnRatio1 = values.Bottom.SpawnRatio,
-            Velocity1 = Vector(values.Bottom.Velocity),
+            Velocity1 = values.Bottom.Velocity,
             Height1 = values.Bottom.Height,
             ParticleSystem1 = bottom,
             SpawnRatio2 = values.Top.SpawnRatio,
-            Velocity2 = Vector(values.Top.Velocity),
+            Velocity2 = values.Top.Velocity,
             Height2 = values.Top.Height,
             ParticleSystem2 = top,
         });
@@ -55,12 +55,10 @@ public static class GrassObjects
         scene.CreateObject(name, parent).AddComponent(new ParticleSystem
         {
             MaxParticles = v.MaxParticles,
-            Lifetime = new Vector2(v.Lifetime[0], v.Lifetime[1]),
-            Size = new Vector2(v.Size[0], v.Size[1]),
+            Lifetime = v.Lifetime,
+            Size = v.Size,
             EndSizeFactor = v.EndSizeFactor,
             Gravity = v.Gravity,
             VelocityJitter = v.VelocityJitter,
         });
-
-    private static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);
 }

@@ -23,7 +23,7 @@ public sealed class HayObjects
     public HayObjects(IContentFolder content, string templateName = TemplateName)
     {
         Values = SceneValues.Read<HayValues>(content, ValuesName);
-        PieceSize = new Vector3(Values.PieceSize[0], Values.PieceSize[1], Values.PieceSize[2]);
+        PieceSize = Values.PieceSize;
         PieceMesh = BuildPieceMesh(PieceSize);
         PieceMaterial = new Material(Shader.FromContent(content, "hay"), "Hay");
         PieceMaterial.SetVector("_PieceSize", PieceSize);
@@ -94,8 +94,8 @@ public sealed class HayObjects
         {
             Cube = cube.Transform,
             Material = material,
-            ScaleY = new Vector2(v.ScaleY[0], v.ScaleY[1]),
-            ScaleYHeight = new Vector2(v.ScaleYHeight[0], v.ScaleYHeight[1]),
+            ScaleY = v.ScaleY,
+            ScaleYHeight = v.ScaleYHeight,
             TweenAlphaMax = v.FullTweenAlphaMax,
             TweenDuration = v.FullTweenDuration,
             TweenEase = v.FullTweenEase,
@@ -103,7 +103,7 @@ public sealed class HayObjects
         return anchor.AddComponent(new HayStack
         {
             HaysParent = hays.Transform,
-            SizeInt = new Vector3Int(v.StackCells[0], 0, v.StackCells[1]),
+            SizeInt = new Vector3Int(v.StackCells.X, 0, v.StackCells.Y),
             MaxLevelCapacity = v.MaxLevelCapacity,
             MaxVisibleHayCapacity = v.MaxVisibleHayCapacity,
             HayMaxSpeed = v.HayMaxSpeed,

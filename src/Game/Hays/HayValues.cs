@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Mathematics;
 using Engine.Tweening;
 
 namespace Game.Hays;
@@ -6,7 +8,7 @@ namespace Game.Hays;
 public sealed record HayValues
 {
     /// <summary>Piece size at scale 1 (x, y, z).</summary>
-    public required float[] PieceSize { get; init; }
+    public required Vector3 PieceSize { get; init; }
 
     /// <summary>Colour of a piece no grass type has coloured.</summary>
     public required string PieceColor { get; init; }
@@ -24,7 +26,7 @@ public sealed record HayValues
     public required float PieceBounce { get; init; }
 
     /// <summary>Cells per layer along x and z.</summary>
-    public required int[] StackCells { get; init; }
+    public required Vector2Int StackCells { get; init; }
 
     public required int MaxLevelCapacity { get; init; }
 
@@ -35,10 +37,10 @@ public sealed record HayValues
     public required float HayMaxUnloadHeight { get; init; }
 
     /// <summary>(upper, lower) vertical scale of a piece.</summary>
-    public required float[] ScaleY { get; init; }
+    public required Vector2 ScaleY { get; init; }
 
     /// <summary>(Na, Nb) piece counts of the squash curve.</summary>
-    public required float[] ScaleYHeight { get; init; }
+    public required Vector2 ScaleYHeight { get; init; }
 
     public required string FullColor { get; init; }
 

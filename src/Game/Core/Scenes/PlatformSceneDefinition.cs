@@ -39,7 +39,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
     public override void Build(Scene scene)
     {
         PlatformValues v = SceneValues.Read<PlatformValues>(_assets.Content, Name);
-        var layout = new PlatformLayout(new Vector2(v.DeckSize[0], v.DeckSize[1]), new Vector3(v.HeroStart[0], v.HeroStart[1], v.HeroStart[2]));
+        var layout = new PlatformLayout(v.DeckSize, v.HeroStart);
 
         SceneObject root = scene.CreateObject("SceneContext");
         var installer = root.AddComponent<PlatformSceneInstaller>();
@@ -105,12 +105,12 @@ public sealed class PlatformSceneDefinition : SceneDefinition
                 Pitch = v.Pitch,
                 FieldOfView = v.FieldOfView,
                 Follow = hero.Transform,
-                Damping = new Vector3(v.DampingMin[0], v.DampingMin[1], v.DampingMin[2]),
+                Damping = v.DampingMin,
             });
         }
 
         SceneObject upgradeSpot = scene.CreateObject("UpgradeHeroPosition", rig.Transform);
-        upgradeSpot.Transform.Position = new Vector3(v.HeroStart[0], 0f, v.HeroStart[2]);
+        upgradeSpot.Transform.Position = v.HeroStart with { Y = 0f };
         rig.AddComponent(new CameraController
         {
             IslandCamera = Make("IslandCamera", v.IslandPriority, v.DistanceMin),
@@ -118,9 +118,9 @@ public sealed class PlatformSceneDefinition : SceneDefinition
             UpgradeShopCamera = Make("UpgradeShopCamera", 0, v.UpgradeShopDistance),
             DistanceMin = v.DistanceMin,
             DistanceMax = v.DistanceMax,
-            DampingMin = new Vector3(v.DampingMin[0], v.DampingMin[1], v.DampingMin[2]),
-            DampingMax = new Vector3(v.DampingMax[0], v.DampingMax[1], v.DampingMax[2]),
-            LookDirOffset = new Vector2(v.LookDirOffset[0], v.LookDirOffset[1]),
+            DampingMin = v.DampingMin,
+            DampingMax = v.DampingMax,
+            LookDirOffset = v.LookDirOffset,
             TweenTargetAngle = v.TweenTargetAngle,
             TweenDuration = v.TweenDuration,
             TweenEase = v.TweenEase,
@@ -132,9 +132,9 @@ public sealed class PlatformSceneDefinition : SceneDefinition
     private sealed record PlatformValues(
         float DistanceMin,
         float DistanceMax,
-        float[] DampingMin,
-        float[] DampingMax,
-        float[] LookDirOffset,
+        Vector3 DampingMin,
+        Vector3 DampingMax,
+        Vector2 LookDirOffset,
         float Pitch,
         float FieldOfView,
         int IslandPriority,
@@ -144,6 +144,6 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         float TweenDuration,
         Ease TweenEase,
         float CameraBlendTime,
-        float[] DeckSize,
-        float[] HeroStart);
+        Vector2 DeckSize,
+        Vector3 HeroStart);
 }

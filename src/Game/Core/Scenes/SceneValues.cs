@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Platform;
+using Game.Configs;
 
 namespace Game.Core.Scenes;
 
@@ -12,7 +13,7 @@ public static class SceneValues
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter(), new Vector2JsonConverter(), new Vector3JsonConverter(), new Vector2IntJsonConverter() },
     };
 
     public static T Read<T>(IContentFolder content, string sceneName)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Game.Hero.Build;
 
 /// <summary>One particle emitter: a steady rate and/or a burst, and how its particles fly and look.</summary>
@@ -11,11 +13,11 @@ public sealed record EmitterValues
 
     public required float Duration { get; init; }
 
-    public required float[] Lifetime { get; init; }
+    public required Vector2 Lifetime { get; init; }
 
-    public required float[] Speed { get; init; }
+    public required Vector2 Speed { get; init; }
 
-    public required float[] Size { get; init; }
+    public required Vector2 Size { get; init; }
 
     public required float Spread { get; init; }
 

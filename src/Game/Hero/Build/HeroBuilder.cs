@@ -58,10 +58,10 @@ public sealed class HeroBuilder
         context.Installers.Add(hero.AddComponent<HeroInstaller>());
 
         var body = hero.AddComponent(new Rigidbody { FreezeRotationExceptY = true, Friction = 0f, AngularDamping = v.AngularDamping, Interpolate = true });
-        hero.AddComponent(new BoxCollider { Size = Vec(v.BodySize), Center = Vec(v.BodyCenter) });
+        hero.AddComponent(new BoxCollider { Size = v.BodySize, Center = v.BodyCenter });
         SceneObject skid = scene.CreateObject("Skid", hero.Transform);
         skid.Layer = Layers.Hero;
-        skid.AddComponent(new SphereCollider { Radius = v.SkidRadius, Center = Vec(v.SkidCenter) });
+        skid.AddComponent(new SphereCollider { Radius = v.SkidRadius, Center = v.SkidCenter });
         hero.AddComponent(new HeroMover { Body = body });
 
         SceneObject pivot = scene.CreateObject("Pivot", hero.Transform);
@@ -70,7 +70,7 @@ public sealed class HeroBuilder
         {
             Pivot = pivot.Transform,
             ShakeDuration = v.ShakeDuration,
-            ShakeStrength = Vec(v.ShakeStrength),
+            ShakeStrength = v.ShakeStrength,
             ShakeVibrato = v.ShakeVibrato,
         });
 
@@ -81,7 +81,7 @@ public sealed class HeroBuilder
 
         BuildSaws(scene, pivot.Transform, materials);
         SceneObject stack = scene.CreateObject("HayStack", pivot.Transform);
-        stack.Transform.LocalPosition = Vec(v.StackAnchor);
+        stack.Transform.LocalPosition = v.StackAnchor;
         stack.AddComponent(new MeshRenderer { Mesh = HeroMeshes.Rack(new Vector2(0.9f, 0.7f)), Material = materials.Body });
         Hays.HayObjects.AddStack(scene, stack, _content);
 
@@ -90,7 +90,7 @@ public sealed class HeroBuilder
         Hays.HayObjects.AddTrigger(pickUp);
 
         SceneObject money = scene.CreateObject("MoneyBillboardsSpawnPos", hero.Transform);
-        money.Transform.LocalPosition = Vec(v.MoneyMarker);
+        money.Transform.LocalPosition = v.MoneyMarker;
         hero.AddComponent(new HeroFacade { MoneyBillboardsSpawn = money.Transform });
 
         hero.AddComponent(new HeroHeat { RedTime = v.HeatRedTime, WhiteTime = v.HeatWhiteTime, HeroRed = materials.BodyRed, HeroWhite = materials.Body });
@@ -137,7 +137,7 @@ public sealed class HeroBuilder
 
         Mesh firstBlade = blades.Count > 0 ? blades.Values.First() : HeroMeshes.Blade("SawBlade_2Prongs");
         SceneObject saws = scene.CreateObject("Saws", pivot);
-        saws.Transform.LocalPosition = Vec(_values.SawMount);
+        saws.Transform.LocalPosition = _values.SawMount;
         saws.AddComponent(new HeroUpgradeViewActivator { Type = EUpgrade.SawCount });
         Mesh shaft = HeroMeshes.Shaft(0.2f);
         for (int s = 0; s < _values.SawSets.Length; s++)
@@ -190,14 +190,14 @@ public sealed class HeroBuilder
         ParticleFX smoke = Emitter(scene, "Smoke", fxRoot.Transform, e.Smoke);
         smoke.Transform.LocalPosition = new Vector3(0f, 1.0f, 0.5f);
         ParticleFX sparks = Emitter(scene, "Sparks", fxRoot.Transform, e.Sparks);
-        sparks.Transform.LocalPosition = Vec(_values.SawMount) + new Vector3(0f, 0.05f, 0.2f);
+        sparks.Transform.LocalPosition = _values.SawMount + new Vector3(0f, 0.05f, 0.2f);
         sparks.Transform.LocalRotation = MathUtil.FromEuler(55f, 0f, 0f);
         hero.AddComponent(new HeroSmokeFx { SmokeFx = smoke, SparksFx = sparks });
 
         ParticleFX gather = Emitter(scene, "GatherArea", fxRoot.Transform, e.GatherArea);
         gather.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         ParticleFX blade = Emitter(scene, "BladeSize", fxRoot.Transform, e.BladeSize);
-        blade.Transform.LocalPosition = Vec(_values.SawMount) + new Vector3(0f, 0.15f, 0f);
+        blade.Transform.LocalPosition = _values.SawMount + new Vector3(0f, 0.15f, 0f);
         ParticleFX trunk = Emitter(scene, "EndlessTrunk", stack, e.EndlessTrunk);
         trunk.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var boostFx = hero.AddComponent<HeroBoostFx>();
@@ -240,9 +240,9 @@ public sealed class HeroBuilder
             Burst = v.Burst,
             Loop = v.Loop,
             Duration = v.Duration,
-            Lifetime = new Vector2(v.Lifetime[0], v.Lifetime[1]),
-            Speed = new Vector2(v.Speed[0], v.Speed[1]),
-            Size = new Vector2(v.Size[0], v.Size[1]),
+            Lifetime = v.Lifetime,
+            Speed = v.Speed,
+            Size = v.Size,
             SpreadAngle = v.Spread,
             Gravity = v.Gravity,
             EndSizeFactor = v.EndSizeFactor,
@@ -251,6 +251,4 @@ public sealed class HeroBuilder
         });
         return obj.AddComponent<ParticleFX>();
     }
-
-    private static Vector3 Vec(float[] v) => new(v[0], v[1], v[2]);
 }
