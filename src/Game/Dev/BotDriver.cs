@@ -11,6 +11,7 @@ using Game.Core.Scenes;
 using Game.Generation;
 using Game.Hero;
 using Game.Profiles;
+using Game.Utilities;
 using R3;
 
 namespace Game.Dev;
@@ -103,7 +104,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             return;
         }
 
-        Vector2 at = Ground(_hero.Transform.Position);
+        Vector2 at = _hero.Transform.Position.xz();
         switch (_state)
         {
             case EState.Mowing:
@@ -161,9 +162,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
 
     private bool IsFull => _hero.Resource.CurrentValue >= _gameProfileController.GetTrunkSize();
 
-    private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? Ground(b.Zone.Transform.Position) : Vector2.Zero;
-
-    private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+    private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
     /// <summary>Reads the island blocks of the island scene that has just become active.</summary>
     private void Plan()
@@ -200,7 +199,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         _map = new BotMap(cells, entrance, _values.EdgeMargin, _values.Clearance);
         _lanes = _map.Lanes(_values.LaneWidth);
         _lane = 0;
-        Go(EState.Mowing, Ground(_hero.Transform.Position), _lanes[0]);
+        Go(EState.Mowing, _hero.Transform.Position.xz(), _lanes[0]);
     }
 
     /// <summary>A new leg: island paths, through the entrance whenever it goes between the deck and the island.</summary>

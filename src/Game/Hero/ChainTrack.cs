@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Utilities;
 
 namespace Game.Hero;
 
@@ -26,10 +27,8 @@ public sealed class ChainTrack : Component
     protected override void Update()
     {
         Vector3 p = Transform.Position;
-        float dx = p.X - _prevPosition.X;
-        float dz = p.Z - _prevPosition.Z;
+        float d = (p - _prevPosition).xz().Length();
         _prevPosition = p;
-        float d = MathF.Sqrt(dx * dx + dz * dz);
         if (float.IsNaN(_blendShapeWeight))
         {
             _blendShapeWeight = 0f;

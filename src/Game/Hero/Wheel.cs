@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Utilities;
 
 namespace Game.Hero;
 
@@ -30,10 +31,8 @@ public sealed class Wheel : Component
     protected override void Update()
     {
         Vector3 p = Transform.Position;
-        float dx = p.X - _prevPosition.X;
-        float dz = p.Z - _prevPosition.Z;
+        float d = (p - _prevPosition).xz().Length();
         _prevPosition = p;
-        float d = MathF.Sqrt(dx * dx + dz * dz);
         if (d <= 0f || _circleLength <= 0f)
         {
             return;

@@ -64,15 +64,11 @@ public sealed class WorldText : Component
         pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
         if (OutlineWidth > 0f)
         {
-            float o = MathF.Max(1f, OutlineWidth * scale);
-            Color outline = OutlineColor.WithAlpha(OutlineColor.A * Color.A);
-            for (int i = 0; i < 8; i++)
-            {
-                float a = i * MathF.PI / 4f;
-                graphics.DrawText(font, Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outline);
-            }
+            graphics.DrawTextOutlined(font, Text, pos, size, Color, OutlineColor.WithAlpha(OutlineColor.A * Color.A), MathF.Max(1f, OutlineWidth * scale));
         }
-
-        graphics.DrawText(font, Text, pos, size, Color);
+        else
+        {
+            graphics.DrawText(font, Text, pos, size, Color);
+        }
     }
 }
