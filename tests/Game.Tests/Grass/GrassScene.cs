@@ -10,6 +10,7 @@ using Game.Generation;
 using Game.Grass;
 using Game.Profiles;
 using Game.Tests.Configs;
+using Game.Tests.Support;
 
 namespace Game.Tests.Grass;
 
@@ -33,18 +34,7 @@ public sealed class GrassScene : IDisposable
         }
 
         Platform = platform;
-        var data = new MemoryDataFolder();
-        Host = new EngineHost(new EngineServices
-        {
-            Log = Log,
-            DataFolder = data,
-            ContentFolder = ShippedConfig.Folder,
-            Preferences = new JsonPreferences(data, Log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = Platform,
-            FixedFrameTime = true,
-        });
+        Host = TestHost.Create(Platform, Log);
         RootConfig shipped = ShippedConfig.Load();
         GrassConfig = new GrassConfig
         {

@@ -15,6 +15,7 @@ using Game.Hays;
 using Game.Hero;
 using Game.Profiles;
 using Game.Tests.Configs;
+using Game.Tests.Support;
 using R3;
 
 namespace Game.Tests.Hays;
@@ -33,18 +34,7 @@ public sealed class HayScene : IDisposable
         HayConfig = hayConfig ?? shipped.Hay;
         GrassTypes = shipped.GrassTypes;
         Backend.Window.Open(new WindowConfig("Hay", 540, 960));
-        var data = new MemoryDataFolder();
-        Host = new EngineHost(new EngineServices
-        {
-            Log = Log,
-            DataFolder = data,
-            ContentFolder = ShippedConfig.Folder,
-            Preferences = new JsonPreferences(data, Log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = Backend,
-            FixedFrameTime = true,
-        });
+        Host = TestHost.Create(Backend, Log);
 
         Container project = Host.Project;
         Host.BindEngineServices(project);

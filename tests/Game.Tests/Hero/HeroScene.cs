@@ -32,18 +32,7 @@ public sealed class HeroScene : IDisposable
         Backend = new NullBackend();
         Backend.Window.Open(new WindowConfig("Hero", 540, 960));
         Backend.Input.IsGamepadConnected = true;
-        var data = new MemoryDataFolder();
-        Host = new EngineHost(new EngineServices
-        {
-            Log = Log,
-            DataFolder = data,
-            ContentFolder = ShippedConfig.Folder,
-            Preferences = new JsonPreferences(data, Log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = Backend,
-            FixedFrameTime = true,
-        });
+        Host = TestHost.Create(Backend, Log);
         Config = ShippedConfig.Load();
         var manager = new GameProfileManager(new NoSaver());
         manager.OnInstantiated();

@@ -17,18 +17,7 @@ public sealed class GameHarness : IDisposable
         Backend = new NullBackend();
         Backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         Remote = remote ?? new InMemoryRemoteConfig { IsReady = true };
-        Host = new EngineHost(
-            new EngineServices
-            {
-                Log = Log,
-                DataFolder = Data,
-                ContentFolder = DirectoryContentFolder.BesideBinaries(),
-                Preferences = new JsonPreferences(Data, Log),
-                Haptics = new RecordingHaptics(),
-                RemoteConfig = Remote,
-                Backend = Backend,
-                FixedFrameTime = true,
-            });
+        Host = TestHost.Create(Backend, Log, Data, Remote);
         Config = GameEntry.Start(Host, options ?? new GameOptions { IsHeadless = true });
     }
 
