@@ -45,8 +45,7 @@ public static class HeroSkins
             b.Put(new Vector3(-0.24f + i * 0.12f, 0.58f, 0.91f)).AddBox(new Vector3(0.03f, 0.16f, 0.02f), Chrome);
         }
 
-        k.Headlight(new Vector3(-0.36f, 0.68f, 0.87f), 0.08f, p.Trim);
-        k.Headlight(new Vector3(0.36f, 0.68f, 0.87f), 0.08f, p.Trim);
+        k.Headlights(new Vector3(0.36f, 0.68f, 0.87f), 0.08f, p.Trim);
         foreach (float x in new[] { -0.68f, 0.68f })
         {
             b.Put(x, 0.86f, -0.48f).AddRoundedBox(new Vector3(0.36f, 0.1f, 0.86f), 0.05f, p.Body, 2);
@@ -58,10 +57,8 @@ public static class HeroSkins
         b.Put(0.36f, 1.1f, 0.7f).AddCylinder(0.07f, 0.04f, Chrome, 10);
         k.SeatCushion();
         k.SteeringWheel(p.Dark);
-        k.Wheel("WheelRL", new Vector3(-0.74f, 0.42f, -0.48f), 0.42f, 0.3f);
-        k.Wheel("WheelRR", new Vector3(0.74f, 0.42f, -0.48f), 0.42f, 0.3f);
-        k.Wheel("WheelFL", new Vector3(-0.6f, 0.28f, 0.58f), 0.28f, 0.22f);
-        k.Wheel("WheelFR", new Vector3(0.6f, 0.28f, 0.58f), 0.28f, 0.22f);
+        k.Wheels("R", 0.74f, -0.48f, 0.42f, 0.3f);
+        k.Wheels("F", 0.6f, 0.58f, 0.28f, 0.22f);
     }
 
     /// <summary>Green farm tractor: long narrow hood, tall exhaust stack, huge rear wheels, a yellow roll bar.</summary>
@@ -78,8 +75,7 @@ public static class HeroSkins
 
         b.Put(0f, 0.72f, 0.98f).AddRoundedBox(new Vector3(0.6f, 0.36f, 0.06f), 0.03f, p.Trim, 1);
         b.Put(0f, 0.72f, 1.0f).AddBox(new Vector3(0.48f, 0.26f, 0.04f), p.Dark);
-        k.Headlight(new Vector3(-0.2f, 0.92f, 0.98f), 0.06f, p.Trim);
-        k.Headlight(new Vector3(0.2f, 0.92f, 0.98f), 0.06f, p.Trim);
+        k.Headlights(new Vector3(0.2f, 0.92f, 0.98f), 0.06f, p.Trim);
         b.Put(0.2f, 1.26f, 0.72f).AddCylinder(0.05f, 0.62f, Chrome, 10);
         b.Put(new Vector3(0.2f, 1.58f, 0.74f), new Vector3(25f, 0f, 0f)).AddCylinder(0.06f, 0.02f, p.Dark, 10);
         foreach (float x in new[] { -0.68f, 0.68f })
@@ -93,10 +89,8 @@ public static class HeroSkins
         b.Put(0f, 0.3f, -1.02f).AddBox(new Vector3(0.3f, 0.1f, 0.18f), p.Dark);
         k.SeatCushion(0.5f, 0.36f);
         k.SteeringWheel(p.Dark, 0.5f);
-        k.Wheel("WheelRL", new Vector3(-0.68f, 0.5f, -0.45f), 0.5f, 0.34f);
-        k.Wheel("WheelRR", new Vector3(0.68f, 0.5f, -0.45f), 0.5f, 0.34f);
-        k.Wheel("WheelFL", new Vector3(-0.45f, 0.26f, 0.66f), 0.26f, 0.18f);
-        k.Wheel("WheelFR", new Vector3(0.45f, 0.26f, 0.66f), 0.26f, 0.18f);
+        k.Wheels("R", 0.68f, -0.45f, 0.5f, 0.34f);
+        k.Wheels("F", 0.45f, 0.66f, 0.26f, 0.18f);
     }
 
     /// <summary>Blue racer: low and wide, twin white stripes, a splitter, a rear wing and number roundels.</summary>
@@ -134,10 +128,8 @@ public static class HeroSkins
 
         k.SeatCushion(0.5f, 0.34f);
         k.SteeringWheel(p.Dark, 0.34f);
-        k.Wheel("WheelRL", new Vector3(-0.76f, 0.36f, -0.56f), 0.36f, 0.36f);
-        k.Wheel("WheelRR", new Vector3(0.76f, 0.36f, -0.56f), 0.36f, 0.36f);
-        k.Wheel("WheelFL", new Vector3(-0.72f, 0.32f, 0.6f), 0.32f, 0.28f);
-        k.Wheel("WheelFR", new Vector3(0.72f, 0.32f, 0.6f), 0.32f, 0.28f);
+        k.Wheels("R", 0.76f, -0.56f, 0.36f, 0.36f);
+        k.Wheels("F", 0.72f, 0.6f, 0.32f, 0.28f);
     }
 
     /// <summary>Bumblebee: a round striped body, big eyes, antennae, little wings and a stinger.</summary>
@@ -165,10 +157,8 @@ public static class HeroSkins
         b.Put(new Vector3(0f, 0.52f, -1.1f), new Vector3(-90f, 0f, 0f)).AddCone(0.1f, 0.26f, p.Dark, 10);
         k.SeatCushion(0.5f, 0.3f);
         k.SteeringWheel(p.Dark, 0.3f);
-        k.Wheel("WheelRL", new Vector3(-0.6f, 0.3f, -0.5f), 0.3f, 0.24f);
-        k.Wheel("WheelRR", new Vector3(0.6f, 0.3f, -0.5f), 0.3f, 0.24f);
-        k.Wheel("WheelFL", new Vector3(-0.56f, 0.28f, 0.52f), 0.28f, 0.22f);
-        k.Wheel("WheelFR", new Vector3(0.56f, 0.28f, 0.52f), 0.28f, 0.22f);
+        k.Wheels("R", 0.6f, -0.5f, 0.3f, 0.24f);
+        k.Wheels("F", 0.56f, 0.52f, 0.28f, 0.22f);
     }
 
     /// <summary>Candy cart: a soft bubbly body with a mint band and a scalloped parasol over the driver.</summary>
@@ -179,8 +169,7 @@ public static class HeroSkins
         b.Put(0f, 0.5f, 0f).AddRoundedBox(new Vector3(1.12f, 0.5f, 1.72f), 0.24f, p.Body, 4);
         b.Put(0f, 0.34f, 0f).AddRoundedBox(new Vector3(1.18f, 0.1f, 1.78f), 0.05f, p.Trim, 2);
         b.Put(0f, 0.36f, 0.9f).AddRoundedBox(new Vector3(0.86f, 0.14f, 0.14f), 0.07f, p.Trim, 2);
-        k.Headlight(new Vector3(-0.3f, 0.6f, 0.86f), 0.09f, p.Trim);
-        k.Headlight(new Vector3(0.3f, 0.6f, 0.86f), 0.09f, p.Trim);
+        k.Headlights(new Vector3(0.3f, 0.6f, 0.86f), 0.09f, p.Trim);
         foreach (float x in new[] { -0.2f, 0f, 0.2f })
         {
             b.Put(new Vector3(x, 0.76f, 0.55f)).AddSphere(0.06f, p.Trim, 4, 8);
@@ -199,10 +188,8 @@ public static class HeroSkins
         b.Put(pole + new Vector3(0f, 2.06f, 0f)).AddSphere(0.07f, White, 4, 8);
         k.SeatCushion(0.52f, 0.38f);
         k.SteeringWheel(p.Trim, 0.36f);
-        k.Wheel("WheelRL", new Vector3(-0.62f, 0.3f, -0.55f), 0.3f, 0.26f);
-        k.Wheel("WheelRR", new Vector3(0.62f, 0.3f, -0.55f), 0.3f, 0.26f);
-        k.Wheel("WheelFL", new Vector3(-0.62f, 0.3f, 0.55f), 0.3f, 0.26f);
-        k.Wheel("WheelFR", new Vector3(0.62f, 0.3f, 0.55f), 0.3f, 0.26f);
+        k.Wheels("R", 0.62f, -0.55f, 0.3f, 0.26f);
+        k.Wheels("F", 0.62f, 0.55f, 0.3f, 0.26f);
     }
 
     /// <summary>Retro roadster: orange with wood side panels, chrome bumpers, big round lamps and white-wall tyres.</summary>
@@ -226,19 +213,15 @@ public static class HeroSkins
             b.Put(new Vector3(-0.18f + i * 0.06f, 0.72f, 0.84f)).AddBox(new Vector3(0.025f, 0.26f, 0.03f), Chrome);
         }
 
-        k.Headlight(new Vector3(-0.36f, 0.86f, 0.84f), 0.12f, Chrome);
-        k.Headlight(new Vector3(0.36f, 0.86f, 0.84f), 0.12f, Chrome);
+        k.Headlights(new Vector3(0.36f, 0.86f, 0.84f), 0.12f, Chrome);
         b.AddCylinderX(new Vector3(0f, 0.3f, 0.97f), 0.06f, 1.16f, Chrome, 12);
         b.AddCylinderX(new Vector3(0f, 0.3f, -0.99f), 0.06f, 1.16f, Chrome, 12);
         b.Put(new Vector3(0f, 1.01f, 0.74f), null, new Vector3(0.5f, 0.5f, 1.4f)).AddSphere(0.08f, Chrome, 5, 10);
-        k.Headlight(new Vector3(-0.4f, 0.56f, -0.97f), 0.06f, Chrome, true);
-        k.Headlight(new Vector3(0.4f, 0.56f, -0.97f), 0.06f, Chrome, true);
+        k.Headlights(new Vector3(0.4f, 0.56f, -0.97f), 0.06f, Chrome, true);
         k.SeatCushion(0.62f, 0.4f);
         k.SteeringWheel(White, 0.38f);
-        k.Wheel("WheelRL", new Vector3(-0.62f, 0.36f, -0.6f), 0.36f, 0.26f, true);
-        k.Wheel("WheelRR", new Vector3(0.62f, 0.36f, -0.6f), 0.36f, 0.26f, true);
-        k.Wheel("WheelFL", new Vector3(-0.62f, 0.36f, 0.58f), 0.36f, 0.26f, true);
-        k.Wheel("WheelFR", new Vector3(0.62f, 0.36f, 0.58f), 0.36f, 0.26f, true);
+        k.Wheels("R", 0.62f, -0.6f, 0.36f, 0.26f, true);
+        k.Wheels("F", 0.62f, 0.58f, 0.36f, 0.26f, true);
     }
 
     /// <summary>Tracked future machine: an angular gunmetal hull on chain tracks with neon strips and a light bar.</summary>

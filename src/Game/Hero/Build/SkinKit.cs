@@ -35,12 +35,14 @@ public sealed class SkinKit
     /// <summary>Where the driver's hips are.</summary>
     public Vector3 Seat => Palette.DriverSeat;
 
-    public void Wheel(string name, Vector3 position, float radius, float width, bool whiteWall = false)
+    /// <summary>
+    /// The two wheels of an axle ("R" rear, "F" front), mirrored at ±<paramref name="x"/> and resting on the
+    /// ground: the left one first, named WheelRL, WheelRR and so on.
+    /// </summary>
+    public void Wheels(string axle, float x, float z, float radius, float width, bool whiteWall = false)
     {
-        SceneObject obj = _root.World.CreateObject(name, _root.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.AddComponent(new MeshRenderer { Mesh = HeroMeshes.Wheel(radius, width, Palette.Tyre, Palette.Hub, whiteWall), Material = _materials.Body });
-        obj.AddComponent<Wheel>();
+        Wheel($"Wheel{axle}L", new Vector3(-x, radius, z), radius, width, whiteWall);
+        Wheel($"Wheel{axle}R", new Vector3(x, radius, z), radius, width, whiteWall);
     }
 
     /// <summary>A running track loop along z with its rollers and side plates (the plates are body parts).</summary>
@@ -80,6 +82,13 @@ public sealed class SkinKit
         Body.Put(hub + new Vector3(0f, -columnLength * 0.42f, columnLength * 0.28f), new Vector3(35f, 0f, 0f)).AddCylinder(0.03f, columnLength, Palette.Dark, 8);
     }
 
+    /// <summary>A pair of <see cref="Headlight"/>s mirrored at ±<paramref name="right"/>.X, the left one first.</summary>
+    public void Headlights(Vector3 right, float radius, Color rim, bool back = false)
+    {
+        Headlight(right with { X = -right.X }, radius, rim, back);
+        Headlight(right, radius, rim, back);
+    }
+
     /// <summary>A round lamp facing +z (or −z with <paramref name="back"/>), its glass in the lamp mesh.</summary>
     public void Headlight(Vector3 position, float radius, Color rim, bool back = false)
     {
@@ -96,6 +105,14 @@ public sealed class SkinKit
         {
             Renderer("Lamps", Lamps, _materials.Glow(Palette.Light, 0.55f));
         }
+    }
+
+    private void Wheel(string name, Vector3 position, float radius, float width, bool whiteWall)
+    {
+        SceneObject obj = _root.World.CreateObject(name, _root.Transform);
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent(new MeshRenderer { Mesh = HeroMeshes.Wheel(radius, width, Palette.Tyre, Palette.Hub, whiteWall), Material = _materials.Body });
+        obj.AddComponent<Wheel>();
     }
 
     private void Renderer(string name, MeshBuilder b, Material material)
