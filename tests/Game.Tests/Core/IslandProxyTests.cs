@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Core;
 using Game.Grass;
+using Game.Tests.Grass;
 using Game.Tests.Support;
 using R3;
 
@@ -8,13 +9,6 @@ namespace Game.Tests.Core;
 
 public sealed class IslandProxyTests
 {
-    private sealed class Saw : IGrassCircleEraser
-    {
-        public Vector2 Center => Vector2.Zero;
-
-        public float Radius => 1f;
-    }
-
     private sealed class Bender : IGrassBender
     {
         public List<IGrassCircleEraser> Erasers { get; } = new();
@@ -32,8 +26,8 @@ public sealed class IslandProxyTests
         var scenes = new FakeScenesManager();
         var proxy = new IslandProxy(scenes);
         proxy.Initialize();
-        var kept = new Saw();
-        var dropped = new Saw();
+        var kept = new FixedEraser(Vector2.Zero, 1f);
+        var dropped = new FixedEraser(Vector2.Zero, 1f);
         proxy.AddCircleEraser(kept);
         proxy.AddCircleEraser(dropped);
         proxy.RemoveCircleEraser(dropped);

@@ -108,17 +108,4 @@ public sealed class GrassBenderTests
         Assert.Equal(0.4f, lean.Length(), 4);
         Assert.Equal(Vector2.Zero, GrassBendKernel.Step(new Vector2(0.03f, 0.04f), new Vector2(3f, 3f), far, far, 0f, 0.1f));
     }
-
-    private sealed class FixedEraser : IGrassCircleEraser
-    {
-        public FixedEraser(Vector2 center, float radius)
-        {
-            Center = center;
-            Radius = radius;
-        }
-
-        public Vector2 Center { get; }
-
-        public float Radius { get; }
-    }
 }

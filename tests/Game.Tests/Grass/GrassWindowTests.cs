@@ -43,7 +43,7 @@ public sealed class GrassWindowTests
         int grass = before.Count(c => c.G > c.R && c.G > c.B);
         Assert.True(grass > before.Length / 6, $"grass expected in the middle, got {grass} of {before.Length} pixels");
 
-        var saw = new SawAt(new Vector2(5f, 5f), 0.6f);
+        var saw = new FixedEraser(new Vector2(5f, 5f), 0.6f);
         g.Bender.AddCircleEraser(saw);
         var capsule = new GrassCapsule(new Vector2(3.5f, 5f), new Vector2(6.5f, 5f), 0.8f);
         g.Map.Erase(capsule.Bounds(1.6f), capsule.Contains);
@@ -94,18 +94,5 @@ public sealed class GrassWindowTests
             Raylib.UnloadImage(image);
             File.Delete(path);
         }
-    }
-
-    private sealed class SawAt : IGrassCircleEraser
-    {
-        public SawAt(Vector2 center, float radius)
-        {
-            Center = center;
-            Radius = radius;
-        }
-
-        public Vector2 Center { get; }
-
-        public float Radius { get; }
     }
 }

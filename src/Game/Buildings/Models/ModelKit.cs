@@ -93,8 +93,7 @@ internal static class ModelKit
         var outline = new Vector2[points];
         for (int i = 0; i < points; i++)
         {
-            (float s, float c) = MathF.SinCos(i * MathF.Tau / points);
-            outline[i] = new Vector2(c, s) * radius;
+            outline[i] = Polar(i * MathF.Tau / points, radius);
         }
 
         return outline;
@@ -106,9 +105,7 @@ internal static class ModelKit
         var outline = new Vector2[tips * 2];
         for (int i = 0; i < outline.Length; i++)
         {
-            float a = MathF.PI / 2f + i * MathF.PI / tips;
-            (float s, float c) = MathF.SinCos(a);
-            outline[i] = new Vector2(c, s) * (i % 2 == 0 ? outer : inner);
+            outline[i] = Polar(MathF.PI / 2f + i * MathF.PI / tips, i % 2 == 0 ? outer : inner);
         }
 
         return outline;
