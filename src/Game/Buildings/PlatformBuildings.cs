@@ -81,19 +81,11 @@ public sealed class PlatformBuildings
 
         SceneObject steam = scene.CreateObject("BoilerFx", boiler.Transform);
         steam.Transform.LocalPosition = BarnModel.BoilerChimneyTop;
-        steam.AddComponent(new ParticleSystem
-        {
-            Burst = 12, Lifetime = new Vector2(0.5f, 0.9f), Speed = new Vector2(1.2f, 2.4f), Size = new Vector2(0.1f, 0.18f),
-            SpreadAngle = 28f, Gravity = -0.8f, StartColor = Color.FromHex("#F4F6F8"), EndSizeFactor = 1.6f, Duration = 0.3f,
-        });
+        v.BoilerSteam.AddTo(steam);
         var fx = steam.AddComponent<ParticleFX>();
         SceneObject coins = scene.CreateObject("Coins", steam.Transform);
         coins.Transform.Position = mouth.Transform.Position;
-        coins.AddComponent(new ParticleSystem
-        {
-            Burst = 10, Lifetime = new Vector2(0.5f, 0.8f), Speed = new Vector2(3f, 4.5f), Size = new Vector2(0.12f, 0.18f),
-            SpreadAngle = 25f, Gravity = 9f, StartColor = Palette.Gold, EndSizeFactor = 0.6f, Duration = 0.2f,
-        });
+        v.BoilerCoins.AddTo(coins);
 
         root.AddComponent(new UnloadBuilding
         {
@@ -207,7 +199,7 @@ public sealed class PlatformBuildings
             ? place
             : throw new InvalidOperationException($"scenes/{ValuesName}.json places no {type} building");
 
-    private sealed record BuildingsValues(Dictionary<EBuilding, BuildingPlace> Buildings, float ZoneHeight, float EntranceHalfWidth);
+    private sealed record BuildingsValues(Dictionary<EBuilding, BuildingPlace> Buildings, float ZoneHeight, float EntranceHalfWidth, EmitterValues BoilerSteam, EmitterValues BoilerCoins);
 
     private sealed record BuildingPlace(Vector2 Position, float Yaw, Vector2 Zone, Vector2 ZoneSize, string ZoneColor);
 }

@@ -226,29 +226,14 @@ public sealed class HeroBuilder
                 puff.SceneObject.AddComponent(new HeroTrailEmission { Body = body, Particles = puff.SceneObject.GetRequiredComponent<ParticleSystem>(), Rate = t.Emitter.Rate });
             }
 
-            var ranges = t.Ranges.Select(r => new Vector2Int(r[0], r[1])).ToList();
-            hero.AddComponent(new HeroTrailActivator { Trail = trail, LevelRanges = ranges, UpgradeType = t.Upgrade });
+            hero.AddComponent(new HeroTrailActivator { Trail = trail, LevelRanges = t.Ranges, UpgradeType = t.Upgrade });
         }
     }
 
     private static ParticleFX Emitter(Scene scene, string name, Transform parent, EmitterValues v, string? color = null)
     {
         SceneObject obj = scene.CreateObject(name, parent);
-        obj.AddComponent(new ParticleSystem
-        {
-            EmissionRate = v.Rate,
-            Burst = v.Burst,
-            Loop = v.Loop,
-            Duration = v.Duration,
-            Lifetime = v.Lifetime,
-            Speed = v.Speed,
-            Size = v.Size,
-            SpreadAngle = v.Spread,
-            Gravity = v.Gravity,
-            EndSizeFactor = v.EndSizeFactor,
-            StartColor = Color.FromHex(color ?? v.Color),
-            MaxParticles = v.MaxParticles,
-        });
+        v.AddTo(obj, color);
         return obj.AddComponent<ParticleFX>();
     }
 }

@@ -1,3 +1,5 @@
+using Game.Core.Scenes;
+
 namespace Game.Hero.Build;
 
 /// <summary>The hero's particle effects.</summary>

@@ -1,3 +1,6 @@
+using Engine.Mathematics;
+using Game.Core.Scenes;
+
 namespace Game.Hero.Build;
 
 /// <summary>A trail behind the wheels for some level numbers of one upgrade.</summary>
@@ -8,7 +11,7 @@ public sealed record TrailValues
     public required EUpgrade Upgrade { get; init; }
 
     /// <summary>Level numbers [from, to], inclusive.</summary>
-    public required int[][] Ranges { get; init; }
+    public required Vector2Int[] Ranges { get; init; }
 
     public required EmitterValues Emitter { get; init; }
 }
