@@ -1,8 +1,10 @@
+using Engine.Hosting;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
+using Game.App;
 
 namespace Game.Desktop;
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
@@ -7,10 +8,10 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.Core.Installers;
-using Game.Core.Scenes;
 using Game.Generation;
 using Game.Grass;
+using Game.App.Installers;
+using Game.Scenery;
 
 namespace Game.Benchmarks.Grass;
 

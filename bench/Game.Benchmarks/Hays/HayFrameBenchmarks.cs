@@ -1,8 +1,10 @@
+using Engine.Hosting;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Core;
+using Game.App;
 
 namespace Game.Benchmarks.Hays;
 

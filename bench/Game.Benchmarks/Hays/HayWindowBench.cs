@@ -1,9 +1,11 @@
+using Engine.Hosting;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
 using Game.Core;
 using Game.Grass;
+using Game.App;
 
 namespace Game.Benchmarks.Hays;
 

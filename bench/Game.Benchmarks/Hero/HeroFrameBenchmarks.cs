@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Composition;
@@ -8,6 +9,7 @@ using Engine.Rendering;
 using Game.Core;
 using Game.Grass;
 using Game.Hero;
+using Game.App;
 
 namespace Game.Benchmarks.Hero;
 

@@ -8,8 +8,10 @@ using Engine.Rendering;
 using Game.Buildings.Models;
 using Game.Configs;
 using Game.Core;
-using Game.Core.Scenes;
 using Game.Utilities;
+using Game.App.Scenes;
+using Game.Cameras;
+using Game.Scenery;
 
 namespace Game.Buildings;
 

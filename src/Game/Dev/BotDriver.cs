@@ -7,12 +7,13 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Buildings;
 using Game.Core;
-using Game.Core.Scenes;
 using Game.Generation;
 using Game.Hero;
 using Game.Profiles;
 using Game.Utilities;
 using R3;
+using Game.App.Scenes;
+using Game.Scenery;
 
 namespace Game.Dev;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Platform;
-using Game.Core.Scenes;
+using Game.App.Scenes;
+using Game.Scenery;
 
 namespace Game.Grass;
 

@@ -7,7 +7,8 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.Core.Scenes;
+using Game.App.Scenes;
+using Game.Scenery;
 
 namespace Game.Hays;
 

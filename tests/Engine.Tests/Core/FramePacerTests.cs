@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Core;
 
 namespace Engine.Tests.Core;

@@ -8,6 +8,7 @@ using Game.Buildings;
 using Game.Core;
 using Game.Tests.Support;
 using R3;
+using Game.Cameras;
 
 namespace Game.Tests.Buildings;
 

@@ -12,6 +12,7 @@ using Game.Tests.Hero;
 using Game.Profiles;
 using Game.UI;
 using R3;
+using Game.Cameras;
 
 namespace Game.Tests.Core;
 

@@ -9,6 +9,7 @@ using Game.Tests.Configs;
 using Xunit.Abstractions;
 using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
+using Game.Scenery;
 
 namespace Game.Tests.Generation;
 
@@ -35,7 +36,7 @@ public sealed class IslandWindowTests
         IContentFolder content = ShippedConfig.Folder;
         RootConfig config = ShippedConfig.Load();
         LevelFile level = LevelFileReader.Read(content, "Island05");
-        string shot = Path.Combine(Path.GetTempPath(), $"hayfield-island-{view}-{Environment.ProcessId}.png");
+        string shot = Path.Combine(Path.GetTempPath(), $"hayfield-island-{view}-{System.Environment.ProcessId}.png");
 
         using var backend = new RaylibBackend(content);
         backend.Window.Open(new WindowConfig("Hayfield island test", 540, 960, Resizable: false, Hidden: true));

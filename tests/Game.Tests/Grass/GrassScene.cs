@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
@@ -5,12 +6,12 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.Core.Scenes;
 using Game.Generation;
 using Game.Grass;
 using Game.Profiles;
 using Game.Tests.Configs;
 using Game.Tests.Support;
+using Game.Scenery;
 
 namespace Game.Tests.Grass;
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using System.Reflection;
 using Engine.Composition;

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
@@ -7,7 +8,6 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.Core.Scenes;
 using Game.Generation;
 using Game.Grass;
 using Game.Hero;
@@ -17,6 +17,7 @@ using Game.Tests.Configs;
 using Game.Tests.Grass;
 using Game.Tests.Support;
 using R3;
+using Game.Scenery;
 
 namespace Game.Tests.Hero;
 
@@ -48,7 +49,7 @@ public sealed class HeroScene : IDisposable
         project.Bind<Game.Utilities.ITimer>().To<Game.Utilities.Timer>().AsTransient();
         project.BindInstance<IGameProfileController>(Profile);
         project.BindInstance<IScenesManager>(Scenes);
-        project.Build(new IInstaller[] { new Game.Core.Installers.ConfigsInstaller(Config) });
+        project.Build(new IInstaller[] { new Game.App.Installers.ConfigsInstaller(Config) });
         project.Initialize();
 
         Builder = new HeroBuilder(ShippedConfig.Folder, Config.Skins, Config.Upgrades);
@@ -151,7 +152,7 @@ public sealed class HeroScene : IDisposable
         SceneObject root = scene.CreateObject("SceneContext");
         root.AddComponent(new SceneContext()).Installers.Add(new DelegateInstaller(c =>
         {
-            Game.Core.Installers.ProjectInstaller.BindProfile(c);
+            Game.App.Installers.ProjectInstaller.BindProfile(c);
             c.BindInterfacesAndSelfTo<IslandProxy>().AsSingle();
             c.Bind<IHeroFacade>().FromComponentInHierarchy().AsSingle();
             c.Bind<OnScreenJoystick>().FromComponentInHierarchy().AsSingle();

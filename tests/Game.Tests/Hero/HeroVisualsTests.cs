@@ -1,9 +1,9 @@
+using Game.Scenery;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
-using Game.Core.Scenes;
 using Game.Hero;
 using Game.Hero.Build;
 

@@ -1,9 +1,11 @@
+using Engine.Hosting;
 using Engine.Composition;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
+using Game.App;
 
 namespace Game.Tests.Support;
 

@@ -1,7 +1,8 @@
+using Game.Scenery;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Core.Scenes;
+using Game.App.Scenes;
 
 namespace Game.Hero.Build;
 

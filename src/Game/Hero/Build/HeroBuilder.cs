@@ -8,8 +8,9 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.Core.Scenes;
 using Game.Grass;
+using Game.App.Scenes;
+using Game.Scenery;
 
 namespace Game.Hero.Build;
 

@@ -1,4 +1,4 @@
-using Game.Core.Scenes;
+using Game.Scenery;
 
 namespace Game.Hero.Build;
 

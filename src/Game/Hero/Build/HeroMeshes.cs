@@ -1,7 +1,7 @@
+using Game.Scenery;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Core.Scenes;
 
 namespace Game.Hero.Build;
 

@@ -1,6 +1,6 @@
+using Game.Scenery;
 using System.Numerics;
 using Engine.Mathematics;
-using Game.Core.Scenes;
 
 namespace Game.Hero.Build;
 

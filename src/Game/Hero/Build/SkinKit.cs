@@ -1,8 +1,8 @@
+using Game.Scenery;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Core.Scenes;
 
 namespace Game.Hero.Build;
 

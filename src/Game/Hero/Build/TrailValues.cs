@@ -1,5 +1,5 @@
 using Engine.Mathematics;
-using Game.Core.Scenes;
+using Game.Scenery;
 
 namespace Game.Hero.Build;
 

@@ -1,0 +1,132 @@
+using Engine.Composition;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Input;
+using Engine.Reactive;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Puts a run together: the world, physics, tweens, R3 defaults and the project scope, with every phase of the
+/// frame in its place. The backend (window or headless) is handed in by the executable.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    public EngineHost(EngineServices services, int seed = 12345)
+    {
+        Services = services;
+        GlobalRandom.InitState(seed);
+        World = new World(services.Log);
+        ReactiveSetup.Install(World, services.Log);
+        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // headless and test runs: one thread, fewer run-to-run differences
+        World.Systems.Set(Physics);
+        World.Systems.Set<IPhysicsWorld>(Physics);
+        Tweens = new TweenManager();
+        Prefabs = new PrefabLibrary();
+        Project = Container.CreateRoot(World);
+        World.Scenes.Composer = new SceneComposer(Project);
+
+        IBackend backend = services.Backend;
+        Func<System.Numerics.Vector2> screen = () => new System.Numerics.Vector2(Math.Max(1, backend.Window.Width), Math.Max(1, backend.Window.Height));
+        Ui = new UiSystem(backend.Input, screen);
+        Render = new RenderSystem(backend.Graphics, screen, Ui);
+        World.Systems.Set(Ui);
+        World.Systems.Set(Render);
+        World.Systems.Set(backend.Input);
+        World.Systems.Set(new Cameras.CameraBrainRegistry());
+        Actions = new InputActionSystem(backend.Input);
+        World.Systems.Set(Actions);
+        World.EarlyUpdatePhases.Add(new PointerPhase(Ui));
+        World.EarlyUpdatePhases.Add(Actions);
+        World.DrawPhases.Add(Render);
+
+        World.FixedPhases.Add(new ScopeTickPhase(Project, ScopeTickPhase.EKind.FixedTick));
+        World.FixedPhases.Add(Physics);
+        World.UpdatePhases.Add(new ScopeTickPhase(Project, ScopeTickPhase.EKind.Tick));
+        World.UpdatePhases.Add(new TweenPhase(Tweens));
+        World.LatePhases.Add(new ScopeTickPhase(Project, ScopeTickPhase.EKind.LateTick));
+    }
+
+    public EngineServices Services { get; }
+
+    public World World { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PrefabLibrary Prefabs { get; }
+
+    public UiSystem Ui { get; }
+
+    public RenderSystem Render { get; }
+
+    public InputActionSystem Actions { get; }
+
+    /// <summary>The project scope; the game adds its installers and builds it.</summary>
+    public Container Project { get; }
+
+    /// <summary>Binds what the engine offers to game services, in the project scope.</summary>
+    public void BindEngineServices(Container c)
+    {
+        c.BindInstance(World);
+        c.Bind<ITime>().FromInstance(World.Time);
+        c.Bind<ISceneLoader>().FromInstance(World.Scenes);
+        c.Bind<IPhysicsWorld>().FromInstance(Physics);
+        c.BindInstance(Tweens);
+        c.BindInstance(Prefabs);
+        c.Bind<ILog>().FromInstance(Services.Log);
+        c.Bind<IDataFolder>().FromInstance(Services.DataFolder);
+        c.Bind<IContentFolder>().FromInstance(Services.ContentFolder);
+        c.Bind<IPreferences>().FromInstance(Services.Preferences);
+        c.Bind<IHaptics>().FromInstance(Services.Haptics);
+        c.Bind<IRemoteConfig>().FromInstance(Services.RemoteConfig);
+        c.Bind<IGraphics>().FromInstance(Services.Backend.Graphics);
+        c.Bind<IInputDevice>().FromInstance(Services.Backend.Input);
+        c.Bind<IWindow>().FromInstance(Services.Backend.Window);
+        c.BindInstance(Ui);
+        c.BindInstance(Render);
+        c.BindInstance(Actions);
+    }
+
+    public void Run(long? maxFrames = null) => Loop.Run(maxFrames);
+
+    public GameLoop Loop => _loop ??= new GameLoop(World, new BackendFrameDriver(Services.Backend, Services.FixedFrameTime));
+
+    private GameLoop? _loop;
+
+    public void Dispose()
+    {
+        Project.Dispose();
+        Physics.Dispose();
+    }
+
+    private sealed class PointerPhase : IFramePhase
+    {
+        private readonly UiSystem _ui;
+
+        public PointerPhase(UiSystem ui)
+        {
+            _ui = ui;
+        }
+
+        public void Run(World world) => _ui.ProcessPointer();
+    }
+
+    private sealed class TweenPhase : IFramePhase
+    {
+        private readonly TweenManager _tweens;
+
+        public TweenPhase(TweenManager tweens)
+        {
+            _tweens = tweens;
+        }
+
+        public void Run(World world) => _tweens.Update(world.Time.DeltaTime, world.Time.UnscaledDeltaTime);
+    }
+}

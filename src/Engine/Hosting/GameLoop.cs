@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>Runs the world frame after frame until the driver stops or the frame budget is spent; keeps frame statistics.</summary>
+public sealed class GameLoop
+{
+    private readonly World _world;
+    private readonly IFrameDriver _driver;
+
+    public GameLoop(World world, IFrameDriver driver)
+    {
+        _world = world;
+        _driver = driver;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Set by anyone to end the loop after the current frame.</summary>
+    public bool StopRequested { get; set; }
+
+    public void Run(long? maxFrames = null)
+    {
+        long frames = 0;
+        long previousStart = 0;
+        while (!_driver.ShouldStop && !StopRequested && (maxFrames is null || frames < maxFrames))
+        {
+            float dt = _driver.BeginFrame();
+            long start = Stopwatch.GetTimestamp();
+            _world.Step(dt);
+            double real = previousStart == 0 ? dt : Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+            Stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, dt, real);
+            _driver.EndFrame();
+            frames++;
+        }
+    }
+}

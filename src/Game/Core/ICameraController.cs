@@ -1,7 +1,0 @@
-namespace Game.Core;
-
-public interface ICameraController
-{
-    /// <summary>Every virtual camera forgets its previous state, so the next frame places it directly.</summary>
-    void SetPrevStateInvalid();
-}
