@@ -9,6 +9,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     internal RectTransform(SceneObject owner)
         : base(owner)
     {
@@ -22,7 +24,26 @@ public sealed class RectTransform : Transform
 
     public Vector2 AnchoredPosition { get; set; }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                ParentGroup()?.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>A layout group on the parent leaves this rectangle where it is (backdrops, badges).</summary>
+    public bool IgnoreLayout { get; set; }
+
+    /// <summary>The size a layout group gives a child: no need to tell the group about it.</summary>
+    internal void SetLayoutSize(Vector2 size) => _sizeDelta = size;
+
+    private UiLayoutGroup? ParentGroup() => Parent?.SceneObject.GetComponent<UiLayoutGroup>();
 
     /// <summary>Fills the parent (anchors 0 … 1, no offset).</summary>
     public RectTransform Stretch(float inset = 0f)

@@ -8,13 +8,16 @@ namespace Engine.UI;
 /// <summary>
 /// Lays out, draws and routes the pointer for every enabled canvas, in sort order. Pointer routing runs in the
 /// update phase before components; drawing runs in the draw phase after the 3D world. A <see cref="UiMask"/>
-/// clips both the drawing and the hits of its subtree.
+/// clips both the drawing and the hits of its subtree. The layout pass (<see cref="UpdateLayout"/>) runs at the start
+/// of both, so what is drawn and what is hit agree; it does nothing unless a layout controller is dirty.
 /// </summary>
 public sealed class UiSystem
 {
     private static readonly UiRect NoClip = new(new Vector2(-1e9f), new Vector2(2e9f));
 
     private readonly List<UiCanvas> _canvases = new();
+    private readonly List<ILayoutController> _layouts = new();
+    private readonly List<(ILayoutController Controller, int Depth)> _dirtyLayouts = new();
     private readonly List<UiGraphic> _graphics = new(8);
     private readonly List<(UiGraphic Graphic, UiRect Rect, SceneObject Owner, UiRect Clip)> _hitList = new(256);
     private IPointerHandler? _captured;
@@ -35,6 +38,9 @@ public sealed class UiSystem
     public Func<Vector2> ScreenSize { get; }
 
     public Font? DefaultFont { get; set; }
+
+    /// <summary>Rounded panel and pill textures made by code, shared by every canvas.</summary>
+    public UiShapes Shapes { get; } = new();
 
     /// <summary>True while the pointer went down on a user-interface rectangle and has not been released.</summary>
     public bool IsPointerCaptured => _captured is not null;
@@ -75,6 +81,100 @@ public sealed class UiSystem
 
     internal void Unregister(UiCanvas canvas) => _canvases.Remove(canvas);
 
+    internal void Register(ILayoutController layout)
+    {
+        if (!_layouts.Contains(layout))
+        {
+            _layouts.Add(layout);
+        }
+    }
+
+    internal void Unregister(ILayoutController layout) => _layouts.Remove(layout);
+
+    /// <summary>
+    /// Sizes and places what changed: dirty controllers and the controllers above them fit their own size, deepest
+    /// first, then place their children, shallowest first. Controllers a parent resized are placed in the same pass.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        Layout();
+        _dirtyLayouts.Clear();
+        foreach (ILayoutController c in _layouts)
+        {
+            if (c.IsLayoutActive && c.NeedsLayout())
+            {
+                AddWithAncestors(c);
+            }
+        }
+
+        if (_dirtyLayouts.Count == 0)
+        {
+            return;
+        }
+
+        _dirtyLayouts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach ((ILayoutController c, _) in _dirtyLayouts)
+        {
+            c.FitSize();
+        }
+
+        // Shallowest first, and everything registered, since a parent's placing may have resized a clean child.
+        _dirtyLayouts.Clear();
+        foreach (ILayoutController c in _layouts)
+        {
+            if (c.IsLayoutActive)
+            {
+                _dirtyLayouts.Add((c, DepthOf(c.Rect)));
+            }
+        }
+
+        _dirtyLayouts.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach ((ILayoutController c, _) in _dirtyLayouts)
+        {
+            if (c.NeedsLayout())
+            {
+                c.PlaceChildren();
+            }
+        }
+    }
+
+    private void AddWithAncestors(ILayoutController c)
+    {
+        AddDirty(c);
+        for (Transform? t = c.Rect.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UiLayoutGroup>() is { IsActiveAndEnabled: true } g)
+            {
+                g.MarkDirty(); // a child's new size may change the parent's fit
+                AddDirty(g);
+            }
+        }
+    }
+
+    private void AddDirty(ILayoutController c)
+    {
+        foreach ((ILayoutController known, _) in _dirtyLayouts)
+        {
+            if (known == c)
+            {
+                return;
+            }
+        }
+
+        _dirtyLayouts.Add((c, DepthOf(c.Rect)));
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
     private void Layout()
     {
         Vector2 screen = ScreenSize();
@@ -105,7 +205,7 @@ public sealed class UiSystem
     /// <summary>The pointer pass: press, drag and release go to the handler under the press.</summary>
     public void ProcessPointer()
     {
-        Layout();
+        UpdateLayout();
         Vector2 mouse = Input.MousePosition;
         if (_canvases.Count == 0)
         {
@@ -246,7 +346,7 @@ public sealed class UiSystem
     /// <summary>The draw pass over every canvas.</summary>
     public void Draw(IGraphics graphics)
     {
-        Layout();
+        UpdateLayout();
         foreach (UiCanvas c in _canvases)
         {
             Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, graphics, c);
