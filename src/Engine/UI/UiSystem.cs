@@ -339,7 +339,7 @@ public sealed class UiSystem
         _hitList.Clear();
         foreach (UiCanvas c in _canvases)
         {
-            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, null, null);
+            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), UiScaling.None, 1f, true, NoClip, null, null);
         }
     }
 
@@ -349,11 +349,15 @@ public sealed class UiSystem
         UpdateLayout();
         foreach (UiCanvas c in _canvases)
         {
-            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, graphics, c);
+            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), UiScaling.None, 1f, true, NoClip, graphics, c);
         }
     }
 
-    private void Walk(SceneObject obj, UiRect parentRect, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
+    /// <summary>
+    /// Lays out in unscaled canvas units (<paramref name="parentRect"/>) and shows through <paramref name="scaling"/>,
+    /// so an object's scale shrinks or grows its whole subtree about its pivot, text and corners included.
+    /// </summary>
+    private void Walk(SceneObject obj, UiRect parentRect, UiScaling scaling, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -367,10 +371,11 @@ public sealed class UiSystem
             Vector3 s = rt.LocalScale;
             if (s != Vector3.One)
             {
-                rect = rect.ScaledAbout(rt.Pivot, new Vector2(s.X, s.Y));
+                scaling = scaling.Then(rect.Min + rect.Size * rt.Pivot, new Vector2(s.X, s.Y));
             }
         }
 
+        UiRect shown = scaling.Apply(rect);
         if (obj.GetComponent<CanvasGroup>() is { } group)
         {
             alpha *= group.Alpha;
@@ -393,31 +398,31 @@ public sealed class UiSystem
 
             if (graphics is not null && canvas is not null)
             {
-                g.Draw(graphics, ToPixels(rect, canvas), alpha, canvas.ScaleFactor, this);
+                g.Draw(graphics, ToPixels(shown, canvas), alpha, canvas.ScaleFactor * scaling.Uniform, this);
             }
             else if (raycasts && g.RaycastTarget && alpha > 0.001f)
             {
-                _hitList.Add((g, rect, obj, clip));
+                _hitList.Add((g, shown, obj, clip));
             }
         }
 
         if (obj.GetComponent<UiMask>() is not { Enabled: true } || obj.Transform.ChildCount == 0)
         {
-            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            WalkChildren(obj, rect, scaling, alpha, raycasts, clip, graphics, canvas);
             return;
         }
 
-        clip = Intersect(clip, rect);
+        clip = Intersect(clip, shown);
         if (graphics is null || canvas is null)
         {
-            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            WalkChildren(obj, rect, scaling, alpha, raycasts, clip, graphics, canvas);
             return;
         }
 
-        graphics.PushClip(ToPixels(rect, canvas));
+        graphics.PushClip(ToPixels(shown, canvas));
         try
         {
-            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            WalkChildren(obj, rect, scaling, alpha, raycasts, clip, graphics, canvas);
         }
         finally
         {
@@ -425,12 +430,27 @@ public sealed class UiSystem
         }
     }
 
-    private void WalkChildren(SceneObject obj, UiRect rect, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
+    private void WalkChildren(SceneObject obj, UiRect rect, UiScaling scaling, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
     {
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Walk(obj.Transform.GetChild(i).SceneObject, rect, alpha, raycasts, clip, graphics, canvas);
+            Walk(obj.Transform.GetChild(i).SceneObject, rect, scaling, alpha, raycasts, clip, graphics, canvas);
         }
+    }
+
+    /// <summary>Where laid-out canvas points show: <c>To + (p − From) × Scale</c>.</summary>
+    private readonly record struct UiScaling(Vector2 From, Vector2 To, Vector2 Scale)
+    {
+        public static readonly UiScaling None = new(Vector2.Zero, Vector2.Zero, Vector2.One);
+
+        public float Uniform => MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y));
+
+        public Vector2 Apply(Vector2 p) => To + (p - From) * Scale;
+
+        public UiRect Apply(UiRect r) => Scale == Vector2.One && From == To ? r : new UiRect(Apply(r.Min), r.Size * Scale);
+
+        /// <summary>This scaling after a further scale about a laid-out point.</summary>
+        public UiScaling Then(Vector2 pivot, Vector2 scale) => new(pivot, Apply(pivot), Scale * scale);
     }
 
     private static UiRect Intersect(UiRect a, UiRect b)
