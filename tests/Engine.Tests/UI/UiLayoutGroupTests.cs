@@ -32,6 +32,14 @@ public sealed class UiLayoutGroupTests
             },
             [new(10f, 10f), new(10f, 70f), new(10f, 120f)],
             GroupSize: new(140f, 190f)),
+        ["column, the flexible child takes the rest"] = new(
+            g =>
+            {
+                Column(g, spacing: 10f);
+                g.GetComponent<UiVerticalLayoutGroup>()!.Flexible = (RectTransform)g.Transform.GetChild(1);
+            },
+            [new(0f, 0f), new(0f, 60f), new(0f, 240f)],
+            Sizes: [new(100f, 50f), new(80f, 170f), new(120f, 60f)]),
         ["row, padding and spacing, upper left"] = new(
             g => Row(g, spacing: 10f, padding: new UiPadding(5f)),
             [new(5f, 5f), new(115f, 5f), new(205f, 5f)]),

@@ -8,6 +8,7 @@ public abstract class UiLinearLayoutGroup : UiLayoutGroup
     private float _spacing;
     private bool _controlChildWidth;
     private bool _controlChildHeight;
+    private RectTransform? _flexible;
 
     private protected UiLinearLayoutGroup()
     {
@@ -33,6 +34,13 @@ public abstract class UiLinearLayoutGroup : UiLayoutGroup
         set => Set(ref _controlChildHeight, value);
     }
 
+    /// <summary>A child that takes the room the others leave along the group's axis (a screen's body under its title).</summary>
+    public RectTransform? Flexible
+    {
+        get => _flexible;
+        set => Set(ref _flexible, value);
+    }
+
     private protected abstract bool IsVertical { get; }
 
     protected override Vector2 ContentSize(IReadOnlyList<RectTransform> children, Vector2 inner)
@@ -52,6 +60,20 @@ public abstract class UiLinearLayoutGroup : UiLayoutGroup
 
     protected override void Place(IReadOnlyList<RectTransform> children, Vector2 inner)
     {
+        float flexibleMain = 0f;
+        if (_flexible is not null && children.Contains(_flexible))
+        {
+            float others = _spacing * Math.Max(0, children.Count - 1);
+            foreach (RectTransform child in children)
+            {
+                others += child == _flexible ? 0f : Main(ChildSize(child, inner, children.Count));
+            }
+
+            flexibleMain = MathF.Max(0f, Main(inner) - others);
+            Vector2 s = ChildSize(_flexible, inner, children.Count);
+            _flexible.SetLayoutSize(IsVertical ? new Vector2(s.X, flexibleMain) : new Vector2(flexibleMain, s.Y));
+        }
+
         Vector2 content = ContentSize(children, inner);
         float mainFree = Main(inner) - Main(content);
         float at = mainFree * (IsVertical ? AlignY : AlignX);
@@ -68,6 +90,11 @@ public abstract class UiLinearLayoutGroup : UiLayoutGroup
     private Vector2 ChildSize(RectTransform child, Vector2 inner, int count)
     {
         Vector2 s = child.SizeDelta;
+        if (child == _flexible)
+        {
+            return ControlCross(s, inner);
+        }
+
         float shared = count > 0 ? (Main(inner) - _spacing * (count - 1)) / count : 0f;
         if (_controlChildWidth)
         {
@@ -77,6 +104,20 @@ public abstract class UiLinearLayoutGroup : UiLayoutGroup
         if (_controlChildHeight)
         {
             s.Y = IsVertical ? shared : inner.Y;
+        }
+
+        return s;
+    }
+
+    private Vector2 ControlCross(Vector2 s, Vector2 inner)
+    {
+        if (IsVertical && _controlChildWidth)
+        {
+            s.X = inner.X;
+        }
+        else if (!IsVertical && _controlChildHeight)
+        {
+            s.Y = inner.Y;
         }
 
         return s;
