@@ -83,14 +83,14 @@ public static class Program
             FixedFrameTime = cl.Headless,
         };
 
-        backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
+        backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height));
         backend.Window.TargetFps = 60;
 
         using var host = new EngineHost(services, cl.Seed);
         host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
         try
         {
-            GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless });
+            GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless, IsDemoScreen = cl.DemoScreen });
         }
         catch (ConfigException e)
         {

@@ -66,6 +66,13 @@ public sealed class RectTransform : Transform
         return this;
     }
 
+    /// <summary>Centred on one of the parent's nine places, a fixed size and an offset from there.</summary>
+    public RectTransform CenterOn(EAlignment where, Vector2 size, Vector2 offset = default)
+    {
+        var at = new Vector2((int)where % 3 * 0.5f, 1f - (int)where / 3 * 0.5f);
+        return Place(at, size, offset, new Vector2(0.5f, 0.5f));
+    }
+
     /// <summary>The rectangle in canvas units (bottom left, size), before any scale of the object itself.</summary>
     public UiRect LocalRect(UiRect parent)
     {

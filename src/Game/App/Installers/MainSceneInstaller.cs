@@ -24,6 +24,7 @@ public sealed class MainSceneInstaller : MonoInstaller
         container.BindInterfacesTo<UiNavigator>().AsSingle();
         container.BindInterfacesTo<Veil>().FromComponentInHierarchy().AsSingle();
         container.Bind<IUiScreen>().FromComponentsInHierarchy().AsSingle();
+        container.Bind<IUiDemoScreen>().To<UiDemoScreen>().FromComponentInHierarchy().AsSingle();
     }
 
     protected override void Start() => _scenesManager.LoadPlatform();
