@@ -16,6 +16,7 @@ public sealed class UiSystem
     private static readonly UiRect NoClip = new(new Vector2(-1e9f), new Vector2(2e9f));
 
     private readonly List<UiCanvas> _canvases = new();
+    private readonly Dictionary<SceneObject, UiRect> _shownRects = new();
     private readonly List<ILayoutController> _layouts = new();
     private readonly List<(ILayoutController Controller, int Depth)> _dirtyLayouts = new();
     private readonly List<UiGraphic> _graphics = new(8);
@@ -317,7 +318,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static (T Handler, UiRect Rect)? FindInParents<T>(Transform from, UiRect? hitRect)
+    private (T Handler, UiRect Rect)? FindInParents<T>(Transform from, UiRect? hitRect)
         where T : class
     {
         for (Transform? t = from; t is not null; t = t.Parent)
@@ -326,7 +327,7 @@ public sealed class UiSystem
             {
                 if (c is T h && c.IsActiveAndEnabled)
                 {
-                    return (h, t is RectTransform rt ? rt.CanvasRect() : hitRect ?? default);
+                    return (h, _shownRects.TryGetValue(t.SceneObject, out UiRect shown) ? shown : t is RectTransform rt ? rt.CanvasRect() : hitRect ?? default);
                 }
             }
         }
@@ -337,6 +338,7 @@ public sealed class UiSystem
     private void CollectHits()
     {
         _hitList.Clear();
+        _shownRects.Clear();
         foreach (UiCanvas c in _canvases)
         {
             Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), UiScaling.None, 1f, true, NoClip, null, null);
@@ -376,6 +378,11 @@ public sealed class UiSystem
         }
 
         UiRect shown = scaling.Apply(rect);
+        if (graphics is null)
+        {
+            _shownRects[obj] = shown; // where presses land, scale included
+        }
+
         if (obj.GetComponent<CanvasGroup>() is { } group)
         {
             alpha *= group.Alpha;
