@@ -8,7 +8,7 @@ using Game.Core;
 
 namespace Game.App;
 
-/// <summary>Starts the game on a host: reads the designer records, registers the scenes, composes the project scope and opens the splash.</summary>
+/// <summary>Starts the game on a host: reads the designer records and scene values, registers the scenes, composes the project scope and opens the splash.</summary>
 public static class GameEntry
 {
     public static RootConfig Start(EngineHost host, GameOptions options)

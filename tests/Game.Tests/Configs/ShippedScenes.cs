@@ -1,4 +1,6 @@
+using Engine.Platform;
 using Game.App;
+using Game.Scenery;
 
 namespace Game.Tests.Configs;
 
@@ -8,4 +10,17 @@ internal static class ShippedScenes
     private static readonly Lazy<SceneValuesCatalog> Shipped = new(() => new SceneValuesLoader(ShippedConfig.Folder).Load(ShippedConfig.Load()));
 
     public static SceneValuesCatalog Values => Shipped.Value;
+
+    /// <summary>A writable copy of the shipped scene files.</summary>
+    public static MemoryContentFolder Copy()
+    {
+        IContentFolder shipped = ShippedConfig.Folder;
+        var copy = new MemoryContentFolder();
+        foreach (string path in shipped.List(SceneValues.Folder, ".json"))
+        {
+            copy.Files[path] = shipped.ReadText(path);
+        }
+
+        return copy;
+    }
 }
