@@ -6,8 +6,9 @@ namespace Engine.Core;
 /// <summary>
 /// Delayed and next-frame calls of one owner, on its world's clocks. Delayed calls run at the start of the frame
 /// in which their clock reaches them (where the world's timers fire); next-frame calls run at the next run of the
-/// world's frame provider, after the components' Update and the scope ticks. Disposing the schedule cancels every
-/// pending call; a call that throws is logged and the others still run.
+/// world's frame provider, after the update phases and before late update, exactly where R3's next-frame streams
+/// run (so a call made in Update runs later in the same frame, one made in LateUpdate in the next). Disposing the
+/// schedule cancels every pending call; a call that throws is logged and the others still run.
 /// </summary>
 public sealed class Schedule : IDisposable
 {
