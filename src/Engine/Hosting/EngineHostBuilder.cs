@@ -75,7 +75,9 @@ public sealed class EngineHostBuilder
         return this;
     }
 
-    public EngineServices BuildServices()
+    public EngineHost Build() => new(BuildServices(), _seed);
+
+    private EngineServices BuildServices()
     {
         string? dataLocation = _kind == EPlatformKind.Desktop
             ? _dataLocation ?? DirectoryDataFolder.DefaultLocation(_appName ?? throw new InvalidOperationException("A desktop host needs an app name or a data location"))
@@ -89,6 +91,4 @@ public sealed class EngineHostBuilder
 
         return new EngineServices(_backend, _fixedFrameTime, _catalog, services, context.Owned);
     }
-
-    public EngineHost Build() => new(BuildServices(), _seed);
 }

@@ -11,12 +11,14 @@ public sealed class EngineFolderTests
     [Fact]
     public void Engine_folders_form_no_cycle()
     {
-        Assert.Empty(Graph.Cycles());
+        IReadOnlyList<string> cycles = Graph.Cycles();
+        Assert.True(cycles.Count == 0, string.Join("\n\n", cycles));
     }
 
     [Fact]
     public void Nothing_in_engine_uses_hosting()
     {
-        Assert.Empty(Graph.Edges.Where(e => e.Key.To == "Engine.Hosting").Select(e => $"{e.Key.From}: {e.Value}"));
+        string[] users = Graph.Edges.Where(e => e.Key.To == "Engine.Hosting").Select(e => $"{e.Key.From}: {e.Value}").ToArray();
+        Assert.True(users.Length == 0, string.Join("\n", users));
     }
 }
