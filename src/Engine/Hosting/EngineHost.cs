@@ -1,6 +1,5 @@
 using Engine.Composition;
 using Engine.Physics;
-using Engine.Platform;
 using Engine.Input;
 using Engine.Reactive;
 using Engine.Rendering;
