@@ -52,7 +52,7 @@ public sealed class HeroScene : IDisposable
         project.Build(new IInstaller[] { new Game.App.Installers.ConfigsInstaller(Config) });
         project.Initialize();
 
-        Builder = new HeroBuilder(ShippedConfig.Folder, Config.Skins, Config.Upgrades);
+        Builder = new HeroBuilder(ShippedConfig.Folder, ShippedScenes.Values.Hero, ShippedScenes.Values.Hays, Config.Skins, Config.Upgrades);
         World.Scenes.Register(new DelegateSceneDefinition("Platform", BuildPlatform));
         World.Scenes.LoadAdditive("Platform");
         Step(2);
