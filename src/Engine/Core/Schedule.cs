@@ -1,4 +1,3 @@
-using Engine.Reactive;
 using R3;
 
 namespace Engine.Core;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Buildings;
 using Game.Core;
 using Game.Generation;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
