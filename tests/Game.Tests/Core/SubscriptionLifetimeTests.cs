@@ -26,6 +26,20 @@ public sealed class SubscriptionLifetimeTests
         return count;
     }
 
+    // R3 1.3.1's tracker loses entries while its table grows (seen: 9 of 13, 105 of 248 subscriptions listed), and
+    // not the same ones every run. Grown first to well beyond the game's size, it keeps every later entry.
+    private static void GrowTracker()
+    {
+        using var source = new ReactiveProperty<int>(0);
+        var subscriptions = new List<IDisposable>();
+        for (int i = 0; i < 4096; i++)
+        {
+            subscriptions.Add(source.Subscribe(_ => { }));
+        }
+
+        subscriptions.ForEach(d => d.Dispose());
+    }
+
     [Fact]
     public void Resets_and_travels_leave_as_many_live_subscriptions_as_they_found()
     {
@@ -33,6 +47,7 @@ public sealed class SubscriptionLifetimeTests
         ObservableTracker.EnableTracking = true;
         try
         {
+            GrowTracker();
             using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsDev = true });
             var scenes = game.Resolve<IScenesManager>();
             var controller = game.Resolve<IGameController>();
@@ -43,6 +58,7 @@ public sealed class SubscriptionLifetimeTests
             {
                 devMap.NextIsland.Trigger();
                 game.StepUntil(() => islandLoads % 2 == 0);
+                Assert.Contains("Island02", game.LoadedSceneNames);
                 game.Step(30);
                 controller.ResetGame();
                 game.StepUntil(() => islandLoads % 2 == 1);
@@ -50,9 +66,7 @@ public sealed class SubscriptionLifetimeTests
             }
 
             game.StepUntil(() => islandLoads == 1, 600);
-
-            // The tracker misses some of the hero's first subscriptions at start-up, so counting starts after one round.
-            TravelThenReset();
+            game.Step(30);
             int atStart = LiveSubscriptions();
             var counts = new List<int>();
             for (int i = 0; i < 5; i++)
