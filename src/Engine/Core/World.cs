@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Engine.Reactive;
 
 namespace Engine.Core;
 
@@ -10,8 +9,6 @@ public sealed class World
 {
     private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<SceneObject> _destroying = new(64);
-    private readonly List<Action> _nextFrame = new();
-    private readonly List<Action> _runningNextFrame = new();
 
     private readonly Action<Exception> _onFrameStreamError;
 
@@ -21,6 +18,7 @@ public sealed class World
         _onFrameStreamError = e => Log.Error($"Frame stream threw {e.GetType().Name}: {e.Message}");
         Lifecycle = new Lifecycle(log);
         Scenes = new SceneManager(this);
+        Schedule = new Schedule(this, "the world");
         Time.TimeScale = 1f;
     }
 
@@ -38,6 +36,12 @@ public sealed class World
     public GameTimeProvider ScaledTimeProvider { get; } = new();
 
     public GameTimeProvider UnscaledTimeProvider { get; } = new();
+
+    /// <summary>
+    /// Delayed and next-frame calls of owners that are not components (plain services): each keeps the handle
+    /// and cancels it when it ends. Components use their own schedule, which ends with them.
+    /// </summary>
+    public Schedule Schedule { get; }
 
     /// <summary>Run after the fixed updates of each physics step (the physics world steps here).</summary>
     public List<IFramePhase> FixedPhases { get; } = new();
@@ -70,10 +74,6 @@ public sealed class World
 
     public SceneObject CreateObject(string name, Scene scene, Transform? parent) => CreateObject(name, scene, parent, null);
 
-    /// <summary>A user-interface object: its transform is a rectangle transform.</summary>
-    public SceneObject CreateUiObject(string name, Transform? parent = null, Scene? scene = null) =>
-        CreateObject(name, scene ?? parent?.SceneObject.Scene ?? DefaultScene, parent, o => new UI.RectTransform(o));
-
     internal SceneObject CreateObject(string name, Scene scene, Transform? parent, Func<SceneObject, Transform>? transformFactory)
     {
         var obj = new SceneObject(this, parent?.SceneObject.Scene ?? scene, name, transformFactory);
@@ -89,9 +89,6 @@ public sealed class World
 
         return obj;
     }
-
-    /// <summary>Runs the action at the start of the next frame's update phase.</summary>
-    public void RunNextFrame(Action action) => _nextFrame.Add(action);
 
     /// <summary>Queues the object for destruction at the end of this frame's update phases.</summary>
     public void Destroy(SceneObject obj)
@@ -114,7 +111,6 @@ public sealed class World
 
         Lifecycle.RunStarts();
         RunPhases(EarlyUpdatePhases);
-        RunNextFrameActions();
         Lifecycle.RunUpdate();
         RunPhases(UpdatePhases);
         FrameProvider.Run(_onFrameStreamError);
@@ -152,30 +148,6 @@ public sealed class World
         {
             _fixedAccumulator = 0; // drop what a slow frame could not catch up
         }
-    }
-
-    private void RunNextFrameActions()
-    {
-        if (_nextFrame.Count == 0)
-        {
-            return;
-        }
-
-        _runningNextFrame.AddRange(_nextFrame);
-        _nextFrame.Clear();
-        foreach (Action a in _runningNextFrame)
-        {
-            try
-            {
-                a();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Next-frame action threw {e.GetType().Name}: {e.Message}");
-            }
-        }
-
-        _runningNextFrame.Clear();
     }
 
     private void RunPhases(List<IFramePhase> phases)

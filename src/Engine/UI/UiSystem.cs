@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// clips both the drawing and the hits of its subtree. The layout pass (<see cref="UpdateLayout"/>) runs at the start
 /// of both, so what is drawn and what is hit agree; it does nothing unless a layout controller is dirty.
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : IScreenLayer
 {
     private static readonly UiRect NoClip = new(new Vector2(-1e9f), new Vector2(2e9f));
 

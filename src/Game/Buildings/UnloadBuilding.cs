@@ -18,7 +18,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 {
     private const float SquashTime = 0.8f;
 
-    private readonly CompositeDisposable _disposables = new();
     private float _bumpAge = SquashTime;
     private float _bumpStrength;
     private HayUnloader? _unloader;
@@ -43,8 +42,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     public float RewardMultiplier { get; private set; } = 1f;
 
-    /// <summary>Editor values of the selling; set before the scene is composed.</summary>
-    public UnloadSettings Settings { get; set; } = new();
+    /// <summary>Editor values of the selling; set before the scene is composed (a building without a hero needs none).</summary>
+    public UnloadSettings? Settings { get; set; }
 
     /// <summary>Takes hay off the hero and pays for it; none without a hero (a building on its own).</summary>
     public HayUnloader? Unloader => _unloader;
@@ -54,7 +53,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     {
         if (hero is not null && islandProxy is not null && hayPropBlocks is not null && gameProfileController is not null && tweens is not null)
         {
-            _unloader = new HayUnloader(this, Settings, hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
+            _unloader = new HayUnloader(this, Settings ?? throw new InvalidOperationException($"{SceneObject.Name} has no selling values"), hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
         }
     }
 
@@ -67,7 +66,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         }
         else
         {
-            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(Disposables);
         }
     }
 
@@ -109,7 +108,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     protected override void OnDestroy()
     {
         _unloader?.Dispose();
-        _disposables.Dispose();
         OnHeroInteract.Dispose();
         OnHeroStartUpload.Dispose();
         OnUploadEnd.Dispose();

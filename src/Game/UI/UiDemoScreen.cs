@@ -15,7 +15,6 @@ namespace Game.UI;
 /// </summary>
 public sealed class UiDemoScreen : Component, IUiDemoScreen
 {
-    private readonly CompositeDisposable _disposables = new();
     private GameOptions _options = new();
 
     public UiScreenFrame? Frame { get; set; }
@@ -55,9 +54,9 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
         SceneObject content = scene.CreateUiObject("Content", body.Transform);
         scroll.Content = (RectTransform)content.Transform;
 
-        var rowColor = Color.FromHex(demo.RowColor);
-        var altColor = Color.FromHex(demo.RowAltColor);
-        var textColor = Color.FromHex(demo.TextColor);
+        var rowColor = demo.RowColor;
+        var altColor = demo.RowAltColor;
+        var textColor = demo.TextColor;
         var list = body.AddComponent(new UiScrollList
         {
             RowHeight = demo.RowHeight,
@@ -80,7 +79,7 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
     {
         if (Frame?.CloseButton is { } close)
         {
-            close.OnClick.Subscribe(_ => Frame.Close()).AddTo(_disposables);
+            close.OnClick.Subscribe(_ => Frame.Close()).AddTo(Disposables);
         }
 
         if (_options.IsDemoScreen)
@@ -88,8 +87,6 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
             Frame?.Open();
         }
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 
     private static SceneObject DemoRow(Scene scene, Transform parent, UiScreenStyle style, Color textColor)
     {
@@ -99,7 +96,7 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
         row.GetRequiredComponent<UiImage>().RaycastTarget = false;
         UiHorizontalLayoutGroup layout = UiFactory.Row(row, style.Spacing, new UiPadding(style.Padding * 0.6f));
 
-        SceneObject badge = UiFactory.RoundedPanel(scene, "Badge", row.Transform, Color.FromHex(demo.BadgeColor), h);
+        SceneObject badge = UiFactory.RoundedPanel(scene, "Badge", row.Transform, demo.BadgeColor, h);
         ((RectTransform)badge.Transform).SizeDelta = new Vector2(h * 0.7f, h * 0.7f);
         SceneObject number = UiFactory.Label(scene, "Number", badge.Transform, "", h * 0.34f, Color.White);
         ((RectTransform)number.Transform).Stretch();
@@ -110,7 +107,7 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
         captionRect.SizeDelta = new Vector2(0f, h * 0.6f);
         layout.Flexible = captionRect;
 
-        UiFactory.PillButton(scene, "Get", row.Transform, "Get", Color.FromHex(demo.ButtonColor), new Vector2(h * 1.5f, h * 0.62f), h * 0.3f, Color.FromHex(style.TitleOutlineColor));
+        UiFactory.PillButton(scene, "Get", row.Transform, "Get", demo.ButtonColor, new Vector2(h * 1.5f, h * 0.62f), h * 0.3f, style.TitleOutlineColor);
         return row;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Game.UI;
 
@@ -9,8 +10,8 @@ public sealed record UiDemoStyle(
     int Rows,
     float RowHeight,
     float RowSpacing,
-    string RowColor,
-    string RowAltColor,
-    string BadgeColor,
-    string ButtonColor,
-    string TextColor);
+    Color RowColor,
+    Color RowAltColor,
+    Color BadgeColor,
+    Color ButtonColor,
+    Color TextColor);

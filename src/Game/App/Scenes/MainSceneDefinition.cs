@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Tweening;
 using Engine.UI;
 using Game.UI;
@@ -16,12 +14,14 @@ namespace Game.App.Scenes;
 /// <summary>The user-interface scene: joystick, screens, HUD and the veil. Stays loaded for the whole run.</summary>
 public sealed class MainSceneDefinition : SceneDefinition
 {
-    private readonly IContentFolder _content;
+    private readonly MainValues _values;
+    private readonly UiScreenStyle _screens;
 
-    public MainSceneDefinition(string name, IContentFolder content)
+    public MainSceneDefinition(string name, MainValues values, UiScreenStyle screens)
     {
         Name = name;
-        _content = content;
+        _values = values;
+        _screens = screens;
     }
 
     public override string Name { get; }
@@ -31,7 +31,7 @@ public sealed class MainSceneDefinition : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        MainValues values = SceneValues.Read<MainValues>(_content, Name);
+        MainValues values = _values;
 
         SceneObject root = scene.CreateObject("SceneContext");
         root.AddComponent<SceneContext>().Installers.Add(root.AddComponent<MainSceneInstaller>());
@@ -40,7 +40,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         BuildJoystick(scene, canvas.Transform, values.JoystickRadius);
         BuildCurrencies(scene, canvas.Transform);
-        BuildScreens(scene, canvas.Transform, _content);
+        UiDemoScreen.Build(scene, canvas.Transform, _screens);
         foreach (Action<Scene, Transform> extend in Extensions)
         {
             extend(scene, canvas.Transform);
@@ -105,9 +105,6 @@ public sealed class MainSceneDefinition : SceneDefinition
         bar.SceneObject.AddComponent(new CurrencyCounter { Coins = coins, Gems = gems });
     }
 
-    private static void BuildScreens(Scene scene, Transform parent, IContentFolder content) =>
-        UiDemoScreen.Build(scene, parent, SceneValues.Read<UiScreenStyle>(content, "Screens"));
-
     private static void BuildVeil(Scene scene, Transform parent, MainValues values)
     {
         SceneObject cover = UiFactory.Panel(scene, "Cover", parent, new Color(0.24f, 0.55f, 0.27f), gradientBottom: new Color(0.13f, 0.36f, 0.17f));
@@ -125,6 +122,4 @@ public sealed class MainSceneDefinition : SceneDefinition
             LoadingCanvas = loading,
         });
     }
-
-    private sealed record MainValues(float VeilDuration, Ease VeilEase, float MaxLoadingTime, float JoystickRadius);
 }
