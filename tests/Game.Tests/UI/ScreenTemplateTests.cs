@@ -66,6 +66,8 @@ public sealed class ScreenTemplateTests
         Assert.False(demo.IsOpen);
 
         game.Resolve<Game.Core.Input.IInputManager>().DevCheats.DemoScreen.Trigger();
+        game.Step(2);
+        Assert.InRange(demo.Frame!.Panel!.LocalScale.X, 0.5f, 0.99f); // popping in
         game.Step(60);
 
         Assert.True(demo.IsOpen);
@@ -81,7 +83,7 @@ public sealed class ScreenTemplateTests
         Assert.Equal("Row 30", last.Transform.Find("Caption")!.SceneObject.GetRequiredComponent<UiText>().Text);
         Assert.InRange(list.Rows.Count, 5, 12);
 
-        demo.Frame!.CloseButton!.Click();
+        demo.Frame.CloseButton!.Click();
         game.Step(60);
         Assert.False(demo.IsOpen);
         Assert.False(demo.Frame.SceneObject.ActiveSelf);
