@@ -147,6 +147,7 @@ public sealed partial class Container : IDisposable
             }
         }
 
+        LifecycleCheck.Check(Name, _bindings);
         ILifetimeScope parentScope = Parent?._scope ?? _rootScope ?? throw new InvalidOperationException("Scope has no parent");
         try
         {
