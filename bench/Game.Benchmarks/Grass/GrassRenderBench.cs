@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
@@ -64,7 +65,7 @@ public static class GrassRenderBench
         var cutter = new ScriptedCutter();
         host.World.Scenes.Register(new DelegateSceneDefinition(level, scene =>
         {
-            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new GrassInstaller());
+            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(content).InstallIsland));
             SceneObject sun = scene.CreateObject("Sun");
             sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
             sun.AddComponent<DirectionalLight>();

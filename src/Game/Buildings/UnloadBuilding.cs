@@ -50,11 +50,11 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     public HayUnloader? Unloader => _unloader;
 
     [Inject]
-    public void Construct(IHeroFacade? hero = null, IIslandProxy? islandProxy = null, IHayPropBlocks? hayPropBlocks = null, IGameProfileController? gameProfileController = null, TweenManager? tweens = null)
+    public void Construct(IHeroFacade? hero = null, IIslandProxy? islandProxy = null, IHayPropBlocks? hayPropBlocks = null, IGameProfileController? gameProfileController = null, TweenManager? tweens = null, IIslandHays? islandHays = null)
     {
         if (hero is not null && islandProxy is not null && hayPropBlocks is not null && gameProfileController is not null && tweens is not null)
         {
-            _unloader = new HayUnloader(this, Settings, hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
+            _unloader = new HayUnloader(this, Settings, hero, islandProxy, hayPropBlocks, gameProfileController, tweens, islandHays: islandHays);
         }
     }
 

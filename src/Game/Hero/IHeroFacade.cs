@@ -6,10 +6,10 @@ using R3;
 namespace Game.Hero;
 
 /// <summary>The hero's public surface; every other subsystem reaches the vehicle only through it.</summary>
-public interface IHeroFacade
+public interface IHeroFacade : IHayCarrier
 {
     /// <summary>The vehicle's scene transform (camera follow, booster spawning, buildings, shop preview).</summary>
-    Transform Transform { get; }
+    new Transform Transform { get; }
 
     /// <summary>World point from which unloaded hay leaves the stack.</summary>
     Vector3 HayUnloadPos { get; }
@@ -18,7 +18,7 @@ public interface IHeroFacade
     Vector3 MoneyBillboardsSpawnPos { get; }
 
     /// <summary>Hay pieces carried.</summary>
-    ReadOnlyReactiveProperty<int> Resource { get; }
+    new ReadOnlyReactiveProperty<int> Resource { get; }
 
     /// <summary>Raised once for every piece taken off the vehicle, inside <see cref="UnloadHay"/>.</summary>
     Observable<Unit> OnUnloadHay { get; }

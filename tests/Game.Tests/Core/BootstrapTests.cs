@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Reactive;
 using Engine.Tweening;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Reactive;
-using Game.Core.Input;
+using Game.Input;
 using Game.UI;
 using R3;
 

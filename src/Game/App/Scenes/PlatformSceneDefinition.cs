@@ -22,23 +22,17 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
     private readonly GameAssets _assets;
     private readonly string _parentScene;
+    private readonly FeatureList _features;
 
-    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets)
+    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets, FeatureList features)
     {
         Name = name;
         _parentScene = parentScene;
         _assets = assets;
+        _features = features;
     }
 
     public override string Name { get; }
-
-    /// <summary>Later features add their platform objects (buildings, the hero) and their bindings.</summary>
-    public List<Action<Scene, PlatformLayout>> ObjectExtensions { get; } = new();
-
-    public List<Action<Container>> BindingExtensions { get; } = new();
-
-    /// <summary>Builds the hero (and what it drives within on the deck); the platform cannot do without it.</summary>
-    public Func<Scene, PlatformLayout, SceneObject>? HeroBuilder { get; set; }
 
     public override void Build(Scene scene)
     {
@@ -47,7 +41,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
         SceneObject root = scene.CreateObject("SceneContext");
         var installer = root.AddComponent<PlatformSceneInstaller>();
-        installer.Extensions.AddRange(BindingExtensions);
+        installer.Features = _features;
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
         EnvironmentValues.Build(scene, _assets);
@@ -55,13 +49,8 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         layout.Root = world.Transform;
         BuildDeck(scene, world.Transform, layout);
 
-        SceneObject hero = (HeroBuilder ?? throw new InvalidOperationException($"Scene '{Name}' has no hero builder"))(scene, layout);
-        BuildCameraRig(scene, v, hero);
-
-        foreach (Action<Scene, PlatformLayout> extend in ObjectExtensions)
-        {
-            extend(scene, layout);
-        }
+        _features.Run(f => f.BuildPlatform(scene, layout));
+        BuildCameraRig(scene, v, layout.Hero ?? throw new InvalidOperationException($"Scene '{Name}': no feature put a hero on the deck"));
     }
 
     private void BuildDeck(Scene scene, Transform parent, PlatformLayout layout)

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.UI;
+using Game.Splash;
 using Game.UI;
 using Game.Core;
 using Game.Scenery;

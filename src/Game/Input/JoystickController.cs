@@ -3,7 +3,7 @@ using Engine.Input;
 using Game.UI;
 using R3;
 
-namespace Game.Core.Input;
+namespace Game.Input;
 
 /// <summary>Hides and releases the joystick while a blocking screen is open, so the vehicle stops.</summary>
 public sealed class JoystickController : IInitializable, IDisposable

@@ -1,10 +1,11 @@
 using Engine.Composition;
 using Engine.Core;
 using Game.Configs;
+using Game.Core;
 using Game.Profiles;
 using R3;
 
-namespace Game.Core;
+namespace Game.App;
 
 /// <summary>Loads and unloads the scenes named by the scene configuration and picks the island of the current level.</summary>
 public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable

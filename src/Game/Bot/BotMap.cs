@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 
-namespace Game.Dev;
+namespace Game.Bot;
 
 /// <summary>
 /// The ground a scripted driver may use: the island's one-unit cells (grid y is world z) and its entrance row,

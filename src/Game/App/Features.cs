@@ -1,7 +1,8 @@
 using Engine.Composition;
+using Game.Core;
 using R3;
 
-namespace Game.Core;
+namespace Game.App;
 
 /// <summary>Run-time switches for whole features, all on at every start; nothing persists them.</summary>
 public sealed class Features : IFeatures, IInitializable, IDisposable

@@ -1,8 +1,9 @@
 using Engine.Composition;
 using Engine.Core;
+using Game.Core;
 using R3;
 
-namespace Game.Core;
+namespace Game.Splash;
 
 /// <summary>Shows the splash picture for a while, then the loading picture, and asks for the main scene.</summary>
 public sealed class SplashScreen : Component

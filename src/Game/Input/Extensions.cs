@@ -1,7 +1,7 @@
 using Engine.Input;
 using R3;
 
-namespace Game.Core.Input;
+namespace Game.Input;
 
 public static class Extensions
 {

@@ -1,6 +1,6 @@
 using Engine.Input;
 
-namespace Game.Core.Input;
+namespace Game.Input;
 
 /// <summary>The game's key action maps, built from their description; one map, "Dev Cheats".</summary>
 public sealed class Controls : IDisposable

@@ -1,6 +1,6 @@
 using Engine.Input;
 
-namespace Game.Core.Input;
+namespace Game.Input;
 
 /// <summary>The "Dev Cheats" map with one property per action.</summary>
 public sealed class DevCheatsActions

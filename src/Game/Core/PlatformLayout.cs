@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Core;
 
-namespace Game.App.Scenes;
+namespace Game.Core;
 
 /// <summary>Where things stand on the platform, for the features that add their objects to it.</summary>
 public sealed class PlatformLayout
@@ -20,4 +19,7 @@ public sealed class PlatformLayout
 
     /// <summary>The deck's root object, moved to face each island's entrance.</summary>
     public Transform Root { get; set; } = null!;
+
+    /// <summary>The hero, once the hero's feature has put it on the deck (the camera rig follows it).</summary>
+    public SceneObject? Hero { get; set; }
 }

@@ -1,9 +1,10 @@
 using Engine.Composition;
 using Game.Buildings;
+using Game.Core;
 using Game.UI;
 using R3;
 
-namespace Game.Core;
+namespace Game.App;
 
 /// <summary>A project-lifetime relay, injected again by every platform scene with that scene's services.</summary>
 public sealed class PlatformProxy : IPlatformProxy, IInitializable, IDisposable

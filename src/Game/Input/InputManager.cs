@@ -1,7 +1,8 @@
 using Engine.Composition;
 using Engine.Input;
+using Game.Core;
 
-namespace Game.Core.Input;
+namespace Game.Input;
 
 /// <summary>Creates the key action maps; the developer map is switched on only when the game runs with --dev.</summary>
 public sealed class InputManager : IInputManager, IInitializable, IDisposable

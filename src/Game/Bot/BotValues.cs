@@ -1,4 +1,4 @@
-namespace Game.Dev;
+namespace Game.Bot;
 
 /// <summary>How the scripted driver mows (content/scenes/Bot.json).</summary>
 public sealed record BotValues

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Reactive;
+using Game.Core;
 using Game.Grass;
+using Game.Hays;
 using R3;
 
-namespace Game.Core;
+namespace Game.App;
 
 /// <summary>A platform-lifetime relay, injected again by every island scene with that island's services.</summary>
-public sealed class IslandProxy : IIslandProxy, IGrassEraserHost, IInitializable, IDisposable
+public sealed class IslandProxy : IIslandProxy, IIslandHays, IGrassEraserHost, IInitializable, IDisposable
 {
     private readonly IScenesManager _scenesManager;
     private readonly CompositeDisposable _lifetimeDisposables = new();
@@ -31,7 +33,7 @@ public sealed class IslandProxy : IIslandProxy, IGrassEraserHost, IInitializable
 
     /// <summary>The island's hay pool; filled when the island scene injects the proxy.</summary>
     [Inject(Optional = true)]
-    public Hays.Hay.Pool? HayPool { get; set; }
+    public Hay.Pool? HayPool { get; set; }
 
     /// <summary>The island's level description holder; filled like <see cref="HayPool"/>.</summary>
     [Inject(Optional = true)]

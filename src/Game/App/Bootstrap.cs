@@ -5,9 +5,10 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Tweening;
 using Game.Configs;
+using Game.Core;
 using R3;
 
-namespace Game.Core;
+namespace Game.App;
 
 /// <summary>Process-wide set-up done once when the project scope starts.</summary>
 public sealed class Bootstrap : IBootstrap, IInitializable, IDisposable

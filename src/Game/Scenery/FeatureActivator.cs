@@ -1,8 +1,9 @@
 using Engine.Composition;
 using Engine.Core;
+using Game.Core;
 using R3;
 
-namespace Game.Core;
+namespace Game.Scenery;
 
 /// <summary>Keeps a target object active exactly while its feature is on.</summary>
 public sealed class FeatureActivator : Component

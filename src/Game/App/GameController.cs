@@ -1,7 +1,8 @@
 using Game.Configs;
+using Game.Core;
 using Game.Profiles;
 
-namespace Game.Core;
+namespace Game.App;
 
 /// <summary>Travel between islands: unload the old one, update and save the profile, load the new one.</summary>
 public sealed class GameController : IGameController

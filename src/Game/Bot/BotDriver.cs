@@ -12,10 +12,9 @@ using Game.Hero;
 using Game.Profiles;
 using Game.Utilities;
 using R3;
-using Game.App.Scenes;
 using Game.Scenery;
 
-namespace Game.Dev;
+namespace Game.Bot;
 
 /// <summary>
 /// A scripted player for headless runs and tests (--bot): it mows the current island in lanes by pushing the
@@ -75,15 +74,6 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     }
 
     public EState State => _state;
-
-    /// <summary>Adds the driver to the platform scene when the game runs with --bot.</summary>
-    public static void AddTo(PlatformSceneDefinition platform, GameOptions options)
-    {
-        if (options.IsBot)
-        {
-            platform.BindingExtensions.Add(c => c.BindInterfacesAndSelfTo<BotDriver>().AsSingle());
-        }
-    }
 
     /// <summary>The point steered to now, on the ground (x, z).</summary>
     public Vector2? Target => _route.Count > 0 ? _route.Peek() : null;

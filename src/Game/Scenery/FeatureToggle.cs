@@ -1,9 +1,10 @@
 using Engine.Composition;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 using R3;
 
-namespace Game.Core;
+namespace Game.Scenery;
 
 /// <summary>A developer-menu switch bound to one feature: shows its state and writes the player's changes back.</summary>
 public sealed class FeatureToggle : Component
