@@ -65,7 +65,7 @@ public static class GrassRenderBench
         var cutter = new ScriptedCutter();
         host.World.Scenes.Register(new DelegateSceneDefinition(level, scene =>
         {
-            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(content).InstallIsland));
+            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(content, SceneValues.Read<GrassValues>(content, GrassObjects.ValuesName)).InstallIsland));
             SceneObject sun = scene.CreateObject("Sun");
             sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
             sun.AddComponent<DirectionalLight>();

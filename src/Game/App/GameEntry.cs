@@ -6,29 +6,30 @@ using Game.Core;
 
 namespace Game.App;
 
-/// <summary>Starts the game on a host: reads the designer records, lists the features, registers the scenes, composes the project scope and opens the splash.</summary>
+/// <summary>Starts the game on a host: reads the designer records and scene values, lists the features, registers the scenes, composes the project scope and opens the splash.</summary>
 public static class GameEntry
 {
     public static RootConfig Start(EngineHost host, GameOptions options)
     {
         RootConfig config = new ConfigLoader(host.Services.ContentFolder).Load();
+        SceneValuesCatalog scenes = new SceneValuesLoader(host.Services.ContentFolder).Load(config);
 
         var assets = new GameAssets(host.Services.ContentFolder);
         var features = new FeatureList();
         var context = new FeatureContext(host.Services.ContentFolder, config, assets, host.Prefabs, options, features);
-        foreach (IGameFeature feature in GameFeatures.Create(context))
+        foreach (IGameFeature feature in GameFeatures.Create(context, scenes))
         {
             features.Add(feature);
         }
 
         features.Run(f => f.AddTemplates(host.Prefabs));
 
-        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, host.Services.ContentFolder));
-        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, host.Services.ContentFolder, features));
-        host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets, features));
+        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, scenes.Splash));
+        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, scenes.Main, features));
+        host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets, scenes.Platform, scenes.Environment, features));
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {
-            host.World.Scenes.Register(new IslandSceneDefinition(island, config.Scenes.Platform, assets, features));
+            host.World.Scenes.Register(new IslandSceneDefinition(island, config.Scenes.Platform, assets, scenes.Environment, features));
         }
 
         host.BindEngineServices(host.Project);

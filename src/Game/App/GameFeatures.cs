@@ -17,16 +17,16 @@ namespace Game.App;
 /// </summary>
 public static class GameFeatures
 {
-    public static IEnumerable<IGameFeature> Create(FeatureContext c) =>
+    public static IEnumerable<IGameFeature> Create(FeatureContext c, SceneValuesCatalog v) =>
     [
         new InputFeature(),
         new IslandsFeature(c),
-        new HeroFeature(c),
+        new HeroFeature(c, v.Hero, v.Hays),
         new CameraFeature(),
-        new BuildingsFeature(c),
-        new GrassFeature(c.Content),
-        new HaysFeature(new HayObjects(c.Content, c.Config.Hay.Prefab)),
-        new BotFeature(c.Options),
+        new BuildingsFeature(c, v.Buildings, v.Unload),
+        new GrassFeature(c.Content, v.Grass),
+        new HaysFeature(new HayObjects(c.Content, v.Hays, c.Config.Hay.Prefab)),
+        new BotFeature(c.Options, v.Bot),
         new DevFeature(),
     ];
 }

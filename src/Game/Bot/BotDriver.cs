@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Buildings;
 using Game.Core;
 using Game.Generation;
@@ -51,7 +50,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         RenderSystem render,
         World world,
         ITime time,
-        IContentFolder content)
+        BotValues values)
     {
         _joystick = joystick;
         _hero = hero;
@@ -61,7 +60,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         _render = render;
         _world = world;
         _time = time;
-        _values = SceneValues.Read<BotValues>(content, BotValues.ValuesName);
+        _values = values;
     }
 
     public enum EState

@@ -7,16 +7,19 @@ namespace Game.Bot;
 public sealed class BotFeature : IGameFeature
 {
     private readonly GameOptions _options;
+    private readonly BotValues _values;
 
-    public BotFeature(GameOptions options)
+    public BotFeature(GameOptions options, BotValues values)
     {
         _options = options;
+        _values = values;
     }
 
     public void InstallPlatform(Container container)
     {
         if (_options.IsBot)
         {
+            container.BindInstance(_values);
             container.BindInterfacesAndSelfTo<BotDriver>().AsSingle();
         }
     }

@@ -9,9 +9,9 @@ public sealed class BuildingsFeature : IGameFeature
 {
     private readonly PlatformBuildings _buildings;
 
-    public BuildingsFeature(FeatureContext context)
+    public BuildingsFeature(FeatureContext context, BuildingsValues values, UnloadSettings unload)
     {
-        _buildings = new PlatformBuildings(context.Assets, context.Config.Materials);
+        _buildings = new PlatformBuildings(context.Assets, context.Config.Materials, values, unload);
     }
 
     public void BuildPlatform(Scene scene, PlatformLayout layout) => _buildings.Build(scene, layout);

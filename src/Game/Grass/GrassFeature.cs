@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Platform;
 using Game.Core;
 using Game.Generation;
-using Game.Scenery;
 
 namespace Game.Grass;
 
@@ -11,14 +10,15 @@ namespace Game.Grass;
 public sealed class GrassFeature : IGameFeature
 {
     private readonly IContentFolder _content;
+    private readonly GrassValues _values;
 
-    public GrassFeature(IContentFolder content)
+    public GrassFeature(IContentFolder content, GrassValues values)
     {
         _content = content;
+        _values = values;
     }
 
-    public void BuildIsland(Scene scene, IslandLayout island) =>
-        GrassObjects.Build(scene, SceneValues.Read<GrassValues>(_content, GrassObjects.ValuesName), _content);
+    public void BuildIsland(Scene scene, IslandLayout island) => GrassObjects.Build(scene, _values, _content);
 
     /// <summary>The grass components themselves are added by <see cref="BuildIsland"/>; the level's cells by the level.</summary>
     public void InstallIsland(Container container)

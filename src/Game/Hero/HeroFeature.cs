@@ -8,9 +8,9 @@ namespace Game.Hero;
 /// <summary>The vehicle: built on the platform's deck with its own scope, and the walls beside each island's entrance.</summary>
 public sealed class HeroFeature : IGameFeature
 {
-    public HeroFeature(FeatureContext context)
+    public HeroFeature(FeatureContext context, HeroValues values, Hays.HayValues hayValues)
     {
-        Builder = new HeroBuilder(context.Content, context.Config.Skins, context.Config.Upgrades, context.Features);
+        Builder = new HeroBuilder(context.Content, values, hayValues, context.Config.Skins, context.Config.Upgrades, context.Features);
     }
 
     public HeroBuilder Builder { get; }

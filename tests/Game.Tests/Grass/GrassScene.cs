@@ -70,7 +70,7 @@ public sealed class GrassScene : IDisposable
         List<TestCell> layout = cells.ToList();
         World.Scenes.Register(new DelegateSceneDefinition("Island", scene =>
         {
-            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(ShippedConfig.Folder).InstallIsland));
+            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(ShippedConfig.Folder, Values).InstallIsland));
             SceneObject parent = scene.CreateObject("GrassCells");
             foreach (TestCell c in layout)
             {

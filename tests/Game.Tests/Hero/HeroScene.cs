@@ -2,11 +2,11 @@ using Engine.Hosting;
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.App;
+using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
@@ -57,8 +57,8 @@ public sealed class HeroScene : IDisposable
         // The hero's scope as the game fills it: its own bindings and the hay it carries.
         var features = new FeatureList();
         var context = new FeatureContext(ShippedConfig.Folder, Config, new GameAssets(ShippedConfig.Folder), Host.Prefabs, new GameOptions { IsHeadless = true }, features);
-        features.Add(new HeroFeature(context));
-        features.Add(new HaysFeature(new HayObjects(ShippedConfig.Folder, Config.Hay.Prefab)));
+        features.Add(new HeroFeature(context, ShippedScenes.Values.Hero, ShippedScenes.Values.Hays));
+        features.Add(new HaysFeature(new HayObjects(ShippedConfig.Folder, ShippedScenes.Values.Hays, Config.Hay.Prefab)));
         Builder = ((HeroFeature)features.All[0]).Builder;
         World.Scenes.Register(new DelegateSceneDefinition("Platform", BuildPlatform));
         World.Scenes.LoadAdditive("Platform");
@@ -178,7 +178,7 @@ public sealed class HeroScene : IDisposable
         root.AddComponent(new SceneContext { ParentSceneName = "Platform" }).Installers.Add(new DelegateInstaller(c =>
         {
             c.QueueForInject(proxy);
-            new GrassFeature(ShippedConfig.Folder).InstallIsland(c);
+            new GrassFeature(ShippedConfig.Folder, ShippedScenes.Values.Grass).InstallIsland(c);
             c.Bind<IHaveLevelGenConfig>().FromComponentInHierarchy().AsSingle();
         }));
         root.AddComponent(new TestLevel { LevelGenConfig = level });

@@ -16,13 +16,15 @@ public sealed class IslandSceneDefinition : SceneDefinition
 {
     private readonly GameAssets _assets;
     private readonly string _parentScene;
+    private readonly EnvironmentValues _environment;
     private readonly FeatureList _features;
 
-    public IslandSceneDefinition(string name, string parentScene, GameAssets assets, FeatureList features)
+    public IslandSceneDefinition(string name, string parentScene, GameAssets assets, EnvironmentValues environment, FeatureList features)
     {
         Name = name;
         _parentScene = parentScene;
         _assets = assets;
+        _environment = environment;
         _features = features;
     }
 
@@ -35,7 +37,7 @@ public sealed class IslandSceneDefinition : SceneDefinition
         installer.Features = _features;
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        var island = new IslandLayout(Name, EnvironmentValues.Build(scene, _assets).Water!);
+        var island = new IslandLayout(Name, _environment.Build(scene, _assets).Water!);
         _features.Run(f => f.BuildIsland(scene, island));
 
         // Last: on its first frame it announces the island, so everything above has started by then.

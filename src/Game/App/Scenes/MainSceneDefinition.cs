@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Tweening;
 using Engine.UI;
 using Game.UI;
@@ -16,13 +14,13 @@ namespace Game.App.Scenes;
 /// <summary>The user-interface scene: joystick, screens, HUD and the veil. Stays loaded for the whole run.</summary>
 public sealed class MainSceneDefinition : SceneDefinition
 {
-    private readonly IContentFolder _content;
+    private readonly MainValues _values;
     private readonly FeatureList _features;
 
-    public MainSceneDefinition(string name, IContentFolder content, FeatureList features)
+    public MainSceneDefinition(string name, MainValues values, FeatureList features)
     {
         Name = name;
-        _content = content;
+        _values = values;
         _features = features;
     }
 
@@ -30,7 +28,7 @@ public sealed class MainSceneDefinition : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        MainValues values = SceneValues.Read<MainValues>(_content, Name);
+        MainValues values = _values;
 
         SceneObject root = scene.CreateObject("SceneContext");
         var installer = root.AddComponent<MainSceneInstaller>();
@@ -119,6 +117,4 @@ public sealed class MainSceneDefinition : SceneDefinition
             LoadingCanvas = loading,
         });
     }
-
-    private sealed record MainValues(float VeilDuration, Ease VeilEase, float MaxLoadingTime, float JoystickRadius);
 }

@@ -4,7 +4,6 @@ using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Tweening;
 using Game.App.Installers;
 using Game.Cameras;
 using Game.Core;
@@ -22,21 +21,25 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
     private readonly GameAssets _assets;
     private readonly string _parentScene;
+    private readonly PlatformValues _values;
+    private readonly EnvironmentValues _environment;
     private readonly FeatureList _features;
 
-    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets, FeatureList features)
+    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets, PlatformValues values, EnvironmentValues environment, FeatureList features)
     {
+        _features = features;
         Name = name;
         _parentScene = parentScene;
         _assets = assets;
-        _features = features;
+        _values = values;
+        _environment = environment;
     }
 
     public override string Name { get; }
 
     public override void Build(Scene scene)
     {
-        PlatformValues v = SceneValues.Read<PlatformValues>(_assets.Content, Name);
+        PlatformValues v = _values;
         var layout = new PlatformLayout(v.DeckSize, v.HeroStart);
 
         SceneObject root = scene.CreateObject("SceneContext");
@@ -44,12 +47,14 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         installer.Features = _features;
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        EnvironmentValues.Build(scene, _assets);
+        _environment.Build(scene, _assets);
         SceneObject world = scene.CreateObject("Platform");
         layout.Root = world.Transform;
         BuildDeck(scene, world.Transform, layout);
 
         _features.Run(f => f.BuildPlatform(scene, layout));
+
+        // The rig's settings are the platform's values; it follows the hero a feature put on the deck.
         BuildCameraRig(scene, v, layout.Hero ?? throw new InvalidOperationException($"Scene '{Name}': no feature put a hero on the deck"));
     }
 
@@ -121,22 +126,4 @@ public sealed class PlatformSceneDefinition : SceneDefinition
             ShopHeroPosition = upgradeSpot.Transform,
         });
     }
-
-    private sealed record PlatformValues(
-        float DistanceMin,
-        float DistanceMax,
-        Vector3 DampingMin,
-        Vector3 DampingMax,
-        Vector2 LookDirOffset,
-        float Pitch,
-        float FieldOfView,
-        int IslandPriority,
-        float PlatformDistance,
-        float UpgradeShopDistance,
-        float TweenTargetAngle,
-        float TweenDuration,
-        Ease TweenEase,
-        float CameraBlendTime,
-        Vector2 DeckSize,
-        Vector3 HeroStart);
 }
