@@ -6,6 +6,7 @@ using Engine.Platform;
 using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
+using Game.Scenery;
 using R3;
 
 namespace Game.App;

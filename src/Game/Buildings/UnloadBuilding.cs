@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Hays;
 using Game.Hero;
 using Game.Profiles;
+using Game.Scenery;
 using R3;
 
 namespace Game.Buildings;

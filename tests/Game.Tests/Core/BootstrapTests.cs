@@ -8,6 +8,7 @@ using Engine.Tweening;
 using Game.App;
 using Game.Configs;
 using Game.Core;
+using Game.Scenery;
 
 namespace Game.Tests.Core;
 

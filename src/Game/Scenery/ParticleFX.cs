@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Effects;
 
-namespace Game.Core;
+namespace Game.Scenery;
 
 /// <summary>One particle effect; plays it and its child effects.</summary>
 public sealed class ParticleFX : Component
