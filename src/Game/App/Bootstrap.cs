@@ -7,7 +7,6 @@ using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
 using Game.Scenery;
-using R3;
 
 namespace Game.App;
 
@@ -23,7 +22,7 @@ public sealed class Bootstrap : IBootstrap, IInitializable, IDisposable
     private readonly IHaptics _haptics;
     private readonly PrefabLibrary _prefabs;
     private readonly List<SceneObject> _preInit = new();
-    private IDisposable? _destroyNextFrame;
+    private ScheduledCall? _destroyNextFrame;
 
     public Bootstrap(
         Transform parent,
@@ -52,7 +51,7 @@ public sealed class Bootstrap : IBootstrap, IInitializable, IDisposable
         _time.TargetFrameRate = 60;
         SetGravity();
         PreInit();
-        _destroyNextFrame = Observable.NextFrame().Subscribe(_ => DestroyPreInit());
+        _destroyNextFrame = _parent.SceneObject.World.Schedule.NextFrame(DestroyPreInit);
         _tweens.SetCapacity(5000, 2500);
         _haptics.SetLightImpact(30, 80);
         _haptics.IsEnabled = true;

@@ -19,7 +19,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 {
     private const float SquashTime = 0.8f;
 
-    private readonly CompositeDisposable _disposables = new();
     private float _bumpAge = SquashTime;
     private float _bumpStrength;
     private HayUnloader? _unloader;
@@ -68,7 +67,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         }
         else
         {
-            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(Disposables);
         }
     }
 
@@ -110,7 +109,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     protected override void OnDestroy()
     {
         _unloader?.Dispose();
-        _disposables.Dispose();
         OnHeroInteract.Dispose();
         OnHeroStartUpload.Dispose();
         OnUploadEnd.Dispose();

@@ -1,14 +1,12 @@
 using Engine.Composition;
 using Engine.Core;
 using Game.Core;
-using R3;
 
 namespace Game.Splash;
 
 /// <summary>Shows the splash picture for a while, then the loading picture, and asks for the main scene.</summary>
 public sealed class SplashScreen : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IScenesManager _scenesManager = null!;
 
     public float SplashTime { get; set; } = 2f;
@@ -26,13 +24,11 @@ public sealed class SplashScreen : Component
     public void SplashLoading()
     {
         SetSplash(true);
-        Observable.Timer(TimeSpan.FromSeconds(SplashTime))
-            .Subscribe(_ =>
-            {
-                SetSplash(false);
-                _scenesManager.LoadMain();
-            })
-            .AddTo(_disposables);
+        Schedule.After(SplashTime, () =>
+        {
+            SetSplash(false);
+            _scenesManager.LoadMain();
+        });
     }
 
     public void SetSplash(bool isSplash)
@@ -40,6 +36,4 @@ public sealed class SplashScreen : Component
         Splash?.SetActive(isSplash);
         Loading?.SetActive(!isSplash);
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 }
