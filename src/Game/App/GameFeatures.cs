@@ -22,7 +22,7 @@ public static class GameFeatures
         new InputFeature(),
         new IslandsFeature(c),
         new HeroFeature(c, v.Hero, v.Hays),
-        new CameraFeature(),
+        new CameraFeature(v.Platform),
         new BuildingsFeature(c, v.Buildings, v.Unload),
         new GrassFeature(c.Content, v.Grass),
         new HaysFeature(new HayObjects(c.Content, v.Hays, c.Config.Hay.Prefab)),

@@ -3,6 +3,7 @@ using Game.App.Scenes;
 using Game.Buildings;
 using Game.Configs;
 using Game.Bot;
+using Game.Core;
 using Game.Grass;
 using Game.Hays;
 using Game.Hero.Build;

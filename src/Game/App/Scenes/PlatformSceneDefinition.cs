@@ -1,18 +1,16 @@
 using System.Numerics;
-using Engine.Cameras;
 using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.App.Installers;
-using Game.Cameras;
 using Game.Core;
 using Game.Scenery;
 using Environment = Game.Scenery.Environment;
 
 namespace Game.App.Scenes;
 
-/// <summary>The hub beside the island: a wooden deck with the buildings, the camera rig, the light and the water.</summary>
+/// <summary>The hub beside the island: a wooden deck, its light and water, and what the features put on it (the hero, the camera rig, the buildings).</summary>
 public sealed class PlatformSceneDefinition : SceneDefinition
 {
     private static readonly Color Plank = Color.FromHex("#C9955A");
@@ -53,9 +51,6 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         BuildDeck(scene, world.Transform, layout);
 
         _features.Run(f => f.BuildPlatform(scene, layout));
-
-        // The rig's settings are the platform's values; it follows the hero a feature put on the deck.
-        BuildCameraRig(scene, v, layout.Hero ?? throw new InvalidOperationException($"Scene '{Name}': no feature put a hero on the deck"));
     }
 
     private void BuildDeck(Scene scene, Transform parent, PlatformLayout layout)
@@ -84,46 +79,5 @@ public sealed class PlatformSceneDefinition : SceneDefinition
             },
             "deck");
         SceneKit.Mesh(scene, "Deck", parent, deck, _assets.VertexColored, Vector3.Zero);
-    }
-
-    private static void BuildCameraRig(Scene scene, PlatformValues v, SceneObject hero)
-    {
-        SceneObject rig = scene.CreateObject("CameraRig");
-        SceneObject main = scene.CreateObject("MainCamera", rig.Transform);
-        main.AddComponent(new Camera { FieldOfView = v.FieldOfView, Depth = 0 });
-        main.AddComponent(new CameraBrain { BlendTime = v.CameraBlendTime });
-
-        VirtualCamera Make(string name, int priority, float distance)
-        {
-            SceneObject o = scene.CreateObject(name, rig.Transform);
-            return o.AddComponent(new VirtualCamera
-            {
-                Priority = priority,
-                Distance = distance,
-                Pitch = v.Pitch,
-                FieldOfView = v.FieldOfView,
-                Follow = hero.Transform,
-                Damping = v.DampingMin,
-            });
-        }
-
-        SceneObject upgradeSpot = scene.CreateObject("UpgradeHeroPosition", rig.Transform);
-        upgradeSpot.Transform.Position = v.HeroStart with { Y = 0f };
-        rig.AddComponent(new CameraController
-        {
-            IslandCamera = Make("IslandCamera", v.IslandPriority, v.DistanceMin),
-            PlatformCamera = Make("PlatformCamera", 0, v.PlatformDistance),
-            UpgradeShopCamera = Make("UpgradeShopCamera", 0, v.UpgradeShopDistance),
-            DistanceMin = v.DistanceMin,
-            DistanceMax = v.DistanceMax,
-            DampingMin = v.DampingMin,
-            DampingMax = v.DampingMax,
-            LookDirOffset = v.LookDirOffset,
-            TweenTargetAngle = v.TweenTargetAngle,
-            TweenDuration = v.TweenDuration,
-            TweenEase = v.TweenEase,
-            UpgradeHeroPosition = upgradeSpot.Transform,
-            ShopHeroPosition = upgradeSpot.Transform,
-        });
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Tweening;
 
-namespace Game.App.Scenes;
+namespace Game.Core;
 
 /// <summary>The platform's camera rig, deck and hero start (content/scenes/Platform.json).</summary>
 public sealed record PlatformValues(
