@@ -45,7 +45,10 @@ public sealed class World
     /// <summary>Run at the start of the update phase, before components (pointer routing).</summary>
     public List<IFramePhase> EarlyUpdatePhases { get; } = new();
 
-    /// <summary>Run after the components' Update: the container's per-frame services, then R3, then tweens.</summary>
+    /// <summary>
+    /// Run after the components' Update, in order: the container's per-frame services, then tweens.
+    /// R3's frame provider runs after them.
+    /// </summary>
     public List<IFramePhase> UpdatePhases { get; } = new();
 
     /// <summary>Run after the components' LateUpdate.</summary>
@@ -90,7 +93,7 @@ public sealed class World
         return obj;
     }
 
-    /// <summary>Runs the action at the start of the next frame's update phase.</summary>
+    /// <summary>Runs the action in the next frame, after the early update phases and before the components' Update.</summary>
     public void RunNextFrame(Action action) => _nextFrame.Add(action);
 
     /// <summary>Queues the object for destruction at the end of this frame's update phases.</summary>
@@ -102,7 +105,10 @@ public sealed class World
         }
     }
 
-    /// <summary>One frame of the given real length. Phases: fixed steps, update, late update, destroy, draw, scene loads.</summary>
+    /// <summary>
+    /// One frame of the given real length: R3 timers, fixed steps, early update phases, next-frame actions, update,
+    /// update phases, R3's frame provider, late update, late phases, destroy, draw, scene loads.
+    /// </summary>
     public void Step(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);

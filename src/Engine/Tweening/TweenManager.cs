@@ -6,8 +6,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Creates, pools and advances tweens. One instance belongs to the game loop, which calls <see cref="Update"/> in
-/// the frame's tween phase: after components' frame update, the container's per-frame services and the reactive
-/// frame provider, before late update. Every tween callback raised by time passing runs there.
+/// the frame's tween phase: after components' frame update and the container's per-frame services, before the
+/// reactive frame provider and late update. Every tween callback raised by time passing runs there.
 /// A tween created during a frame gets its first step in that frame's tween phase (one created by a tween callback,
 /// in the next frame's). Running tweens allocate nothing per frame; <see cref="SetCapacity"/> pre-allocates the pools.
 /// </summary>
