@@ -20,7 +20,10 @@ public sealed class TweenManager
     private bool _dirty;
     private bool _updating;
 
-    /// <summary>With a log, an exception thrown by a tween callback is logged as an error and the other tweens still run.</summary>
+    /// <summary>
+    /// With a log, an exception thrown by a tween callback is logged as an error with its stack and the other tweens
+    /// still run; a tween whose completion threw is still killed. Without one (tests) it leaves the update.
+    /// </summary>
     public TweenManager(ILog? log = null)
     {
         _log = log;
@@ -108,18 +111,18 @@ public sealed class TweenManager
                 }
                 catch (Exception e)
                 {
-                    _log.Error($"Tween callback failed: {e}");
+                    _log.Error($"Tween callback threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                    tween.SettleAfterFault();
                 }
             }
         }
         finally
         {
             _updating = false;
-        }
-
-        if (_dirty)
-        {
-            Compact();
+            if (_dirty)
+            {
+                Compact();
+            }
         }
     }
 
