@@ -486,7 +486,7 @@ public sealed partial class Container : IDisposable
     /// <summary>Injects every component under the root (inactive included), skipping objects that own a scope of their own.</summary>
     public void InjectHierarchy(SceneObject root)
     {
-        if (root.GetComponent<ObjectContext>() is { } ctx && ctx.Container != this && ctx.OwnsHierarchy)
+        if (root.GetComponent<ObjectContext>() is { } ctx && ctx.Container != this)
         {
             return;
         }

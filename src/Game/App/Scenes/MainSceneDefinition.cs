@@ -26,9 +26,6 @@ public sealed class MainSceneDefinition : SceneDefinition
 
     public override string Name { get; }
 
-    /// <summary>Adds the scene's screens and HUD pieces under the main canvas (filled as features arrive).</summary>
-    public List<Action<Scene, Transform>> Extensions { get; } = new();
-
     public override void Build(Scene scene)
     {
         MainValues values = SceneValues.Read<MainValues>(_content, Name);
@@ -40,11 +37,6 @@ public sealed class MainSceneDefinition : SceneDefinition
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         BuildJoystick(scene, canvas.Transform, values.JoystickRadius);
         BuildCurrencies(scene, canvas.Transform);
-        foreach (Action<Scene, Transform> extend in Extensions)
-        {
-            extend(scene, canvas.Transform);
-        }
-
         SceneObject veilCanvas = scene.CreateUiObject("VeilCanvas");
         veilCanvas.AddComponent(new UiCanvas { SortOrder = 500 });
         BuildVeil(scene, veilCanvas.Transform, values);
