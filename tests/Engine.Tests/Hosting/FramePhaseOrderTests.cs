@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Tests.Rendering;
 using R3;
 
 namespace Engine.Tests.Hosting;
@@ -73,19 +72,8 @@ public sealed class FramePhaseOrderTests
     {
         var calls = new Calls();
         var log = new MemoryLog();
-        var data = new MemoryDataFolder();
         using var backend = new NullBackend();
-        using var host = new EngineHost(new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = new RepositoryContent(),
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-            FixedFrameTime = true,
-        });
+        using EngineHost host = EngineHostBuilder.InMemory(backend).With(log).Build();
         World world = host.World;
         host.Project.BindInstance(calls);
         host.Project.BindInterfacesTo<TickProbe>().AsSingle();
