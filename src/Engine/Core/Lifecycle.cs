@@ -108,6 +108,8 @@ internal sealed class Lifecycle
         {
             Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
+
+        Invoke(c, static x => x.ReleaseOwned(), "Dispose");
     }
 
     private void Register(Component c)

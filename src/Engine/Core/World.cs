@@ -9,8 +9,6 @@ public sealed class World
 {
     private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<SceneObject> _destroying = new(64);
-    private readonly List<Action> _nextFrame = new();
-    private readonly List<Action> _runningNextFrame = new();
 
     private readonly Action<Exception> _onFrameStreamError;
 
@@ -20,6 +18,7 @@ public sealed class World
         _onFrameStreamError = e => Log.Error($"Frame stream threw {e.GetType().Name}: {e.Message}");
         Lifecycle = new Lifecycle(log);
         Scenes = new SceneManager(this);
+        Schedule = new Schedule(this, "the world");
         Time.TimeScale = 1f;
     }
 
@@ -37,6 +36,12 @@ public sealed class World
     public GameTimeProvider ScaledTimeProvider { get; } = new();
 
     public GameTimeProvider UnscaledTimeProvider { get; } = new();
+
+    /// <summary>
+    /// Delayed and next-frame calls of owners that are not components (plain services): each keeps the handle
+    /// and cancels it when it ends. Components use their own schedule, which ends with them.
+    /// </summary>
+    public Schedule Schedule { get; }
 
     /// <summary>Run after the fixed updates of each physics step (the physics world steps here).</summary>
     public List<IFramePhase> FixedPhases { get; } = new();
@@ -88,9 +93,6 @@ public sealed class World
         return obj;
     }
 
-    /// <summary>Runs the action in the next frame, after the early update phases and before the components' Update.</summary>
-    public void RunNextFrame(Action action) => _nextFrame.Add(action);
-
     /// <summary>Queues the object for destruction at the end of this frame's update phases.</summary>
     public void Destroy(SceneObject obj)
     {
@@ -101,8 +103,8 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame of the given real length: R3 timers, fixed steps, early update phases, next-frame actions, update,
-    /// update phases, R3's frame provider, late update, late phases, destroy, draw, scene loads.
+    /// One frame of the given real length: R3 timers and delayed calls, fixed steps, early update phases, update,
+    /// update phases, R3's frame provider (next-frame calls), late update, late phases, destroy, draw, scene loads.
     /// </summary>
     public void Step(float unscaledDelta)
     {
@@ -115,7 +117,6 @@ public sealed class World
 
         Lifecycle.RunStarts();
         RunPhases(EarlyUpdatePhases);
-        RunNextFrameActions();
         Lifecycle.RunUpdate();
         RunPhases(UpdatePhases);
         FrameProvider.Run(_onFrameStreamError);
@@ -153,30 +154,6 @@ public sealed class World
         {
             _fixedAccumulator = 0; // drop what a slow frame could not catch up
         }
-    }
-
-    private void RunNextFrameActions()
-    {
-        if (_nextFrame.Count == 0)
-        {
-            return;
-        }
-
-        _runningNextFrame.AddRange(_nextFrame);
-        _nextFrame.Clear();
-        foreach (Action a in _runningNextFrame)
-        {
-            try
-            {
-                a();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Next-frame action threw {e.GetType().Name}: {e.Message}");
-            }
-        }
-
-        _runningNextFrame.Clear();
     }
 
     private void RunPhases(List<IFramePhase> phases)

@@ -91,7 +91,7 @@ public sealed class FramePhaseOrderTests
         using IDisposable timer = Observable.Timer(TimeSpan.FromMilliseconds(1), world.ScaledTimeProvider).Subscribe(_ => calls.Add("R3 timer"));
 
         // Asked for before the frame: each shows once, in its own phase.
-        world.RunNextFrame(() => calls.Add("next-frame action"));
+        using ScheduledCall nextFrame = world.Schedule.NextFrame(() => calls.Add("next-frame call"));
         SceneObject doomed = world.CreateObject("doomed");
         doomed.AddComponent<DestroyProbe>().Calls = calls;
         world.Destroy(doomed);
@@ -110,7 +110,7 @@ public sealed class FramePhaseOrderTests
         Assert.Equal(
             [
                 "R3 timer", "component start", .. fixedStep, .. fixedStep,
-                "early update phase", "next-frame action", .. update[1..], "destroy", "draw", "scene load",
+                .. update[..6], "next-frame call", .. update[6..], "destroy", "draw", "scene load",
             ],
             calls.Names);
 
