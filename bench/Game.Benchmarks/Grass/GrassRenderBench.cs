@@ -58,9 +58,6 @@ public static class GrassRenderBench
 
         LevelFile file = LevelFileReader.Read(content, level);
         using IslandLook look = IslandLook.Load(content);
-        var prefabs = new PrefabLibrary();
-        Shader lit = Shader.FromContent(content, "lit");
-        GrassCellPrefabs.Register(prefabs, config.GrassTypes, lit);
         Camera camera = null!;
         var cutter = new ScriptedCutter();
         host.World.Scenes.Register(new DelegateSceneDefinition(level, scene =>
@@ -69,7 +66,7 @@ public static class GrassRenderBench
             SceneObject sun = scene.CreateObject("Sun");
             sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
             sun.AddComponent<DirectionalLight>();
-            LevelBuilder.Build(scene, file, new LevelBuildOptions { Look = look, GrassTypes = config.GrassTypes, Prefabs = prefabs });
+            LevelBuilder.Build(scene, file, new LevelBuildOptions { Look = look });
             var water = new MeshBuilder().AddPlane(new Vector2(600f, 600f), Color.White, 8).ToMesh("water");
             SceneObject sea = scene.CreateObject("Water");
             sea.Transform.Position = new Vector3(0f, IslandLook.WaterLevel, 40f);

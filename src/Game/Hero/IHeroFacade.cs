@@ -22,7 +22,7 @@ public interface IHeroFacade : IHayCarrier
 
     void AddHays(int count, bool forceIncreaseStackSize);
 
-    /// <summary>Takes the top piece off the stack; call only while <see cref="Resource"/> is positive.</summary>
+    /// <summary>Takes the top piece off the stack; call only while <see cref="IHayCarrier.Resource"/> is positive.</summary>
     Hay? UnloadHay(out EGrass type);
 
     /// <summary>True while a collected piece is still flying onto the stack.</summary>
