@@ -8,8 +8,8 @@ namespace Game.Maps;
 /// </summary>
 public static class MapUtils
 {
-    private static readonly Stack<Vector2Int> _stack = new();
-    private static readonly OrderedDictionary<Vector2Int, int> _islands = new();
+    private static readonly Stack<Vector2Int> FloodStack = new();
+    private static readonly OrderedDictionary<Vector2Int, int> IslandSizes = new();
 
     public static Map<TTo> Remap<TFrom, TTo>(MapBase<TFrom> src, IReadOnlyDictionary<TFrom, TTo> mapping)
     {
@@ -66,12 +66,12 @@ public static class MapUtils
     /// </summary>
     public static int Flood(Vector2Int pos, Func<Vector2Int, bool> check, Action<Vector2Int> set)
     {
-        _stack.Clear();
-        _stack.Push(pos);
+        FloodStack.Clear();
+        FloodStack.Push(pos);
         int count = 0;
-        while (_stack.Count > 0)
+        while (FloodStack.Count > 0)
         {
-            Vector2Int p = _stack.Pop();
+            Vector2Int p = FloodStack.Pop();
             if (!check(p))
             {
                 continue;
@@ -90,12 +90,12 @@ public static class MapUtils
     {
         // Same walk as the callback form, without the delegates.
         var comparer = EqualityComparer<T>.Default;
-        _stack.Clear();
-        _stack.Push(pos);
+        FloodStack.Clear();
+        FloodStack.Push(pos);
         int count = 0;
-        while (_stack.Count > 0)
+        while (FloodStack.Count > 0)
         {
-            Vector2Int p = _stack.Pop();
+            Vector2Int p = FloodStack.Pop();
             if (!map.InMap(p) || !comparer.Equals(map.Get(p), src))
             {
                 continue;
@@ -116,24 +116,24 @@ public static class MapUtils
     /// </summary>
     public static void FloodSmallIslands<T>(Map<T> map, T land, T floodFill)
     {
-        _islands.Clear();
+        IslandSizes.Clear();
         var comparer = EqualityComparer<T>.Default;
         foreach (Vector2Int p in map)
         {
             if (comparer.Equals(map.Get(p), land))
             {
-                _islands[p] = Flood(map, p, land, floodFill);
+                IslandSizes[p] = Flood(map, p, land, floodFill);
             }
         }
 
-        if (_islands.Count == 0)
+        if (IslandSizes.Count == 0)
         {
             throw new InvalidOperationException($"No {land} cell in the map: there is no island to keep.");
         }
 
         Vector2Int seed = default;
         int largest = -1;
-        foreach (KeyValuePair<Vector2Int, int> island in _islands)
+        foreach (KeyValuePair<Vector2Int, int> island in IslandSizes)
         {
             if (island.Value >= largest)
             {
@@ -258,9 +258,9 @@ public static class MapUtils
     private static void PushNeighbours(Vector2Int p)
     {
         // Down goes last, so it is examined next.
-        _stack.Push(p + Vector2Int.Left);
-        _stack.Push(p + Vector2Int.Right);
-        _stack.Push(p + Vector2Int.Up);
-        _stack.Push(p + Vector2Int.Down);
+        FloodStack.Push(p + Vector2Int.Left);
+        FloodStack.Push(p + Vector2Int.Right);
+        FloodStack.Push(p + Vector2Int.Up);
+        FloodStack.Push(p + Vector2Int.Down);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Raylib;
 using Engine.Rendering;
+using Game.App;
 using Game.Grass;
 using Game.Tests.Configs;
 using Raylib_cs;

@@ -65,7 +65,7 @@ public sealed class ScreenTemplateTests
         var demo = (UiDemoScreen)game.Scope("Main").Resolve<IUiDemoScreen>();
         Assert.False(demo.IsOpen);
 
-        game.Resolve<Game.Core.Input.IInputManager>().DevCheats.DemoScreen.Trigger();
+        game.Resolve<Game.Input.IInputManager>().DevCheats.DemoScreen.Trigger();
         game.Step(2);
         Assert.InRange(demo.Frame!.Panel!.LocalScale.X, 0.5f, 0.99f); // popping in
         game.Step(60);
