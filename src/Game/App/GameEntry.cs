@@ -24,7 +24,7 @@ public static class GameEntry
 
         features.Run(f => f.AddTemplates(host.Prefabs));
 
-        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, scenes.Splash));
+        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, features));
         host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, scenes.Main, features));
         host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets, scenes.Platform, scenes.Environment, features));
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())

@@ -6,21 +6,26 @@ using Game.Dev;
 using Game.Grass;
 using Game.Hays;
 using Game.Hero;
+using Game.Hud;
 using Game.Input;
 using Game.Islands;
+using Game.Splash;
 using Game.UI;
 
 namespace Game.App;
 
 /// <summary>
 /// Every feature of the game, once, in order: each scene and scope runs its slot of each feature in this order
-/// (the island's level before what stands on it, the hero before the camera that follows it).
+/// (the island's level before what stands on it, the hero before the camera that follows it, the joystick under
+/// the HUD under the screens).
 /// </summary>
 public static class GameFeatures
 {
     public static IEnumerable<IGameFeature> Create(FeatureContext c, SceneValuesCatalog v) =>
     [
-        new InputFeature(),
+        new SplashFeature(v.Splash),
+        new InputFeature(v.Main.JoystickRadius),
+        new HudFeature(),
         new IslandsFeature(c),
         new HeroFeature(c, v.Hero, v.Hays),
         new CameraFeature(v.Platform),

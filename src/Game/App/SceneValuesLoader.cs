@@ -8,6 +8,7 @@ using Game.Grass;
 using Game.Hays;
 using Game.Hero.Build;
 using Game.Scenery;
+using Game.Splash;
 using Game.UI;
 
 namespace Game.App;

@@ -21,6 +21,15 @@ public interface IGameFeature
     {
     }
 
+    /// <summary>The first scene's objects, under its canvas: up until the main scene and the first island are ready.</summary>
+    void BuildSplash(Scene scene, Transform canvas)
+    {
+    }
+
+    void InstallSplash(Container container)
+    {
+    }
+
     /// <summary>The user-interface scene's objects, under its main canvas.</summary>
     void BuildMain(Scene scene, Transform canvas)
     {

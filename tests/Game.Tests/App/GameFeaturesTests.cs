@@ -37,5 +37,10 @@ public sealed class GameFeaturesTests
         Assert.True(order.IndexOf("IslandsFeature") < order.IndexOf("HeroFeature"), string.Join(", ", order));
         Assert.True(order.IndexOf("HeroFeature") < order.IndexOf("CameraFeature"), string.Join(", ", order));
         Assert.True(order.IndexOf("GrassFeature") < order.IndexOf("HaysFeature"), string.Join(", ", order));
+
+        // On the main canvas a later sibling draws and takes presses over an earlier one: the joystick's touch area
+        // under the currency bar, both under the screens.
+        Assert.True(order.IndexOf("InputFeature") < order.IndexOf("HudFeature"), string.Join(", ", order));
+        Assert.True(order.IndexOf("HudFeature") < order.IndexOf("UiDemoFeature"), string.Join(", ", order));
     }
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Profiles;
 using R3;
 
-namespace Game.UI;
+namespace Game.Hud;
 
 /// <summary>Shows the soft and hard currency of the profile in a rounded pill at the top of the screen.</summary>
 public sealed class CurrencyCounter : Component

@@ -1,4 +1,4 @@
-namespace Game.App.Scenes;
+namespace Game.Splash;
 
 /// <summary>How long the title card stays up (content/scenes/Splash.json).</summary>
 public sealed record SplashValues(float SplashTime)

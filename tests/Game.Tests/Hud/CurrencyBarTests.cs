@@ -1,0 +1,31 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Profiles;
+using Game.Tests.Support;
+using R3;
+
+namespace Game.Tests.Hud;
+
+public sealed class CurrencyBarTests
+{
+    [Fact]
+    public void The_pills_show_the_profiles_coins_and_gems_and_follow_them()
+    {
+        using var game = new GameHarness();
+        int islandLoads = 0;
+        game.Resolve<IScenesManager>().OnIslandLoaded.Subscribe(_ => islandLoads++);
+        game.StepUntil(() => islandLoads == 1, 600);
+        Transform bar = game.World.Scenes.GetScene(game.Config.Scenes.Main)!.RootObjects.Single(o => o.Name == "MainCanvas").Transform.Find("SafeArea/Currencies")!;
+        string Shown(string pill) => bar.Find(pill + "/Value")!.SceneObject.GetRequiredComponent<UiText>().Text;
+        GameProfile profile = game.Resolve<IGameProfileController>().GameProfile;
+
+        Assert.Equal((N0(profile.SoftCurrency.Value), N0(profile.HardCurrency.Value)), (Shown("Coins"), Shown("Gems")));
+        profile.SoftCurrency.Value = 1234567;
+        profile.HardCurrency.Value = 4321;
+        game.Step();
+        Assert.Equal(("1,234,567", "4,321"), (Shown("Coins"), Shown("Gems")));
+    }
+
+    private static string N0(long value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+}
