@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Platform;
+using Tests.Shared;
 
 namespace Engine.Tests.Physics;
 
@@ -55,5 +56,9 @@ internal sealed class PhysicsScene : IDisposable
         }
     }
 
-    public void Dispose() => Physics.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Log.AssertNoErrors(nameof(PhysicsScene));
+    }
 }

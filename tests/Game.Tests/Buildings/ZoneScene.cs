@@ -8,6 +8,7 @@ using Game.Buildings;
 using Game.Configs;
 using Game.Core;
 using Game.Profiles;
+using Tests.Shared;
 
 namespace Game.Tests.Buildings;
 
@@ -18,7 +19,7 @@ internal sealed class ZoneScene : IDisposable
 
     public ZoneScene()
     {
-        World = new World(new MemoryLog());
+        World = new World(Log);
         Physics = new PhysicsWorld { Multithreaded = false };
         World.Systems.Set(Physics);
         World.Systems.Set<IPhysicsWorld>(Physics);
@@ -34,6 +35,8 @@ internal sealed class ZoneScene : IDisposable
         };
         Controller = new GameProfileController(manager, new UpgradesConfig(), gameplay, _remote);
     }
+
+    public MemoryLog Log { get; } = new();
 
     public World World { get; }
 
@@ -113,6 +116,7 @@ internal sealed class ZoneScene : IDisposable
         Controller.Dispose();
         _remote.Dispose();
         Physics.Dispose();
+        Log.AssertNoErrors(nameof(ZoneScene));
     }
 
     private sealed class NoSaver : IGameSaver

@@ -12,6 +12,7 @@ using Game.Profiles;
 using Game.Tests.Configs;
 using Game.Tests.Support;
 using Game.Scenery;
+using Tests.Shared;
 
 namespace Game.Tests.Grass;
 
@@ -171,5 +172,9 @@ public sealed class GrassScene : IDisposable
         return n;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(GrassScene));
+    }
 }

@@ -18,6 +18,7 @@ using Game.Profiles;
 using Game.Tests.Configs;
 using Game.Tests.Support;
 using R3;
+using Tests.Shared;
 
 namespace Game.Tests.Hays;
 
@@ -134,7 +135,11 @@ public sealed class HayScene : IDisposable
         return hay;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(HayScene));
+    }
 
     private void Build(Scene scene, bool withBarn, UnloadSettings unload, int maxLevelCapacity)
     {

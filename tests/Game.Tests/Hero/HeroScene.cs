@@ -18,6 +18,7 @@ using Game.Tests.Grass;
 using Game.Tests.Support;
 using R3;
 using Game.Scenery;
+using Tests.Shared;
 
 namespace Game.Tests.Hero;
 
@@ -145,7 +146,11 @@ public sealed class HeroScene : IDisposable
         return n;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(HeroScene));
+    }
 
     private void BuildPlatform(Scene scene)
     {
