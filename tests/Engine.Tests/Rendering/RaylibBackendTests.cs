@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Rendering;
 using Xunit.Abstractions;
+using Tests.Shared;
 
 namespace Engine.Tests.Rendering;
 

@@ -6,6 +6,7 @@ using Game.Tests.Configs;
 
 namespace Game.Tests.Desktop;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class GenerateCommandTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "hayfield-levels-" + Guid.NewGuid().ToString("N"));

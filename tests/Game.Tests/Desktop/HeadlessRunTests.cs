@@ -1,5 +1,6 @@
 namespace Game.Tests.Desktop;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class HeadlessRunTests
 {
     [Fact]

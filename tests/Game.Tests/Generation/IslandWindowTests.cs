@@ -10,10 +10,12 @@ using Xunit.Abstractions;
 using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
 using Game.Scenery;
+using Tests.Shared;
 
 namespace Game.Tests.Generation;
 
 [Trait("Category", "Window")]
+[Collection(WindowCollection.Name)]
 public sealed class IslandWindowTests
 {
     private readonly ITestOutputHelper _output;
@@ -23,16 +25,11 @@ public sealed class IslandWindowTests
         _output = output;
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("far", 0f, 26f, -14f, 0f, 0f, 14f)]
     [InlineData("near", 3f, 9f, -7f, 0f, 0f, 4f)]
     public void A_shipped_island_stands_as_sand_blocks_with_grass_ground_in_turquoise_water(string view, float x, float y, float z, float tx, float ty, float tz)
     {
-        if (!RaylibWindow.HasDisplay())
-        {
-            return; // window tests run under xvfb-run (CI does)
-        }
-
         IContentFolder content = ShippedConfig.Folder;
         RootConfig config = ShippedConfig.Load();
         LevelFile level = LevelFileReader.Read(content, "Island05");
