@@ -12,6 +12,6 @@ public static class ReactiveSetup
     {
         ObservableSystem.DefaultFrameProvider = world.FrameProvider;
         ObservableSystem.DefaultTimeProvider = world.ScaledTimeProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => log.Error($"Reactive listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"));
+        ReactiveErrors.Install(log);
     }
 }
