@@ -3,13 +3,20 @@ using Engine.Mathematics;
 namespace Game.Maps;
 
 /// <summary>
-/// Grid algorithms over any map. The flood work structures are shared and reused, so nothing here is
-/// re-entrant: never start a flood from inside another flood's callbacks. Main thread only.
+/// Grid algorithms over any map. The flood work structures are reused, one set per thread, so nothing here is
+/// re-entrant: never start a flood from inside another flood's callbacks.
 /// </summary>
 public static class MapUtils
 {
-    private static readonly Stack<Vector2Int> _stack = new();
-    private static readonly OrderedDictionary<Vector2Int, int> _islands = new();
+    [ThreadStatic]
+    private static Stack<Vector2Int>? _stack;
+
+    [ThreadStatic]
+    private static OrderedDictionary<Vector2Int, int>? _islands;
+
+    private static Stack<Vector2Int> WorkStack => _stack ??= new();
+
+    private static OrderedDictionary<Vector2Int, int> WorkIslands => _islands ??= new();
 
     public static Map<TTo> Remap<TFrom, TTo>(MapBase<TFrom> src, IReadOnlyDictionary<TFrom, TTo> mapping)
     {
@@ -66,12 +73,12 @@ public static class MapUtils
     /// </summary>
     public static int Flood(Vector2Int pos, Func<Vector2Int, bool> check, Action<Vector2Int> set)
     {
-        _stack.Clear();
-        _stack.Push(pos);
+        WorkStack.Clear();
+        WorkStack.Push(pos);
         int count = 0;
-        while (_stack.Count > 0)
+        while (WorkStack.Count > 0)
         {
-            Vector2Int p = _stack.Pop();
+            Vector2Int p = WorkStack.Pop();
             if (!check(p))
             {
                 continue;
@@ -90,12 +97,12 @@ public static class MapUtils
     {
         // Same walk as the callback form, without the delegates.
         var comparer = EqualityComparer<T>.Default;
-        _stack.Clear();
-        _stack.Push(pos);
+        WorkStack.Clear();
+        WorkStack.Push(pos);
         int count = 0;
-        while (_stack.Count > 0)
+        while (WorkStack.Count > 0)
         {
-            Vector2Int p = _stack.Pop();
+            Vector2Int p = WorkStack.Pop();
             if (!map.InMap(p) || !comparer.Equals(map.Get(p), src))
             {
                 continue;
@@ -116,24 +123,24 @@ public static class MapUtils
     /// </summary>
     public static void FloodSmallIslands<T>(Map<T> map, T land, T floodFill)
     {
-        _islands.Clear();
+        WorkIslands.Clear();
         var comparer = EqualityComparer<T>.Default;
         foreach (Vector2Int p in map)
         {
             if (comparer.Equals(map.Get(p), land))
             {
-                _islands[p] = Flood(map, p, land, floodFill);
+                WorkIslands[p] = Flood(map, p, land, floodFill);
             }
         }
 
-        if (_islands.Count == 0)
+        if (WorkIslands.Count == 0)
         {
             throw new InvalidOperationException($"No {land} cell in the map: there is no island to keep.");
         }
 
         Vector2Int seed = default;
         int largest = -1;
-        foreach (KeyValuePair<Vector2Int, int> island in _islands)
+        foreach (KeyValuePair<Vector2Int, int> island in WorkIslands)
         {
             if (island.Value >= largest)
             {
@@ -258,9 +265,9 @@ public static class MapUtils
     private static void PushNeighbours(Vector2Int p)
     {
         // Down goes last, so it is examined next.
-        _stack.Push(p + Vector2Int.Left);
-        _stack.Push(p + Vector2Int.Right);
-        _stack.Push(p + Vector2Int.Up);
-        _stack.Push(p + Vector2Int.Down);
+        WorkStack.Push(p + Vector2Int.Left);
+        WorkStack.Push(p + Vector2Int.Right);
+        WorkStack.Push(p + Vector2Int.Up);
+        WorkStack.Push(p + Vector2Int.Down);
     }
 }
