@@ -1,6 +1,8 @@
+using Game.Tests.Support;
+
 namespace Game.Tests.Desktop;
 
-[Collection(ConsoleCollection.Name)]
+[Collection(DesktopCollection.Name)]
 public sealed class HeadlessRunTests
 {
     [Fact]

@@ -1,10 +1,11 @@
+using Game.Tests.Support;
 using Raylib_cs;
 using Tests.Shared;
 
 namespace Game.Tests.Desktop;
 
 [Trait("Category", "Window")]
-[Collection(WindowCollection.Name)]
+[Collection(DesktopCollection.Name)]
 public sealed class WindowStartupTests
 {
     [WindowFact]

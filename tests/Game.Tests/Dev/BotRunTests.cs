@@ -5,6 +5,7 @@ using Game.Tests.Support;
 namespace Game.Tests.Dev;
 
 /// <summary>The scripted driver plays the first island headless for five minutes of game time.</summary>
+[Collection(LongRunCollection.Name)]
 public sealed class BotRunTests : IClassFixture<BotRunTests.Runs>
 {
     private const int FiveMinutes = 5 * 60 * 60;

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
@@ -15,7 +16,7 @@ using Tests.Shared;
 namespace Game.Tests.Generation;
 
 [Trait("Category", "Window")]
-[Collection(WindowCollection.Name)]
+[Collection(DesktopCollection.Name)]
 public sealed class IslandWindowTests
 {
     private readonly ITestOutputHelper _output;

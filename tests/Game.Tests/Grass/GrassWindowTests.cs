@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Game.Tests.Grass;
 
 /// <summary>The grass shaders on the real renderer: cut blades vanish, and the bend pass agrees with its CPU form.</summary>
 [Trait("Category", "Window")]
-[Collection(WindowCollection.Name)]
+[Collection(DesktopCollection.Name)]
 public sealed class GrassWindowTests
 {
     // About a quarter metre each way on the ground: several blades' spacing, well inside the cut.
