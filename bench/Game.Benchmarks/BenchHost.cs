@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 
@@ -16,19 +15,10 @@ public static class BenchHost
         return Create(backend, new DirectoryContentFolder(BenchContent.Folder()), new MemoryLog(), fixedFrameTime: true);
     }
 
-    public static EngineHost Create(IBackend backend, IContentFolder content, MemoryLog log, bool fixedFrameTime = false)
-    {
-        var data = new MemoryDataFolder();
-        return new EngineHost(new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = content,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-            FixedFrameTime = fixedFrameTime,
-        });
-    }
+    public static EngineHost Create(IBackend backend, IContentFolder content, MemoryLog log, bool fixedFrameTime = false) =>
+        EngineHostBuilder.InMemory(backend)
+            .With(log)
+            .With(content)
+            .WithFixedFrameTime(fixedFrameTime)
+            .Build();
 }

@@ -68,25 +68,15 @@ public static class Program
 
     private static int Run(CommandLine cl, IBackend backend)
     {
-        var data = new DirectoryDataFolder(cl.DataDir ?? DirectoryDataFolder.DefaultLocation("Hayfield"));
-        var log = new Log(data);
-        var content = DirectoryContentFolder.BesideBinaries();
-        var services = new EngineServices
-        {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = content,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(log),
-            RemoteConfig = new JsonFileRemoteConfig(Path.Combine(data.Location, "remote.json"), log),
-            Backend = backend,
-            FixedFrameTime = cl.Headless,
-        };
-
         backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         backend.Window.TargetFps = 60;
 
-        using var host = new EngineHost(services, cl.Seed);
+        using EngineHost host = EngineHostBuilder.Desktop("Hayfield", backend)
+            .WithDataLocation(cl.DataDir)
+            .WithFixedFrameTime(cl.Headless)
+            .WithSeed(cl.Seed)
+            .Build();
+        ILog log = host.Services.Log;
         host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
         try
         {

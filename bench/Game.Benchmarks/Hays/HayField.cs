@@ -26,7 +26,7 @@ public static class HayField
         if (heroOnIsland)
         {
             // Drive up onto the island, so the field in front fills the island camera's view.
-            var joystick = platform.Resolve<Engine.Input.OnScreenJoystick>();
+            var joystick = platform.Resolve<Engine.UI.OnScreenJoystick>();
             joystick.SetOverride(new Vector2(0f, 1f));
             for (int i = 0; i < 200; i++)
             {

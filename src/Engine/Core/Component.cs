@@ -87,23 +87,6 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called in the physics phase when another collider starts overlapping this object's trigger.</summary>
-    protected virtual void OnTriggerEnter(Physics.Collider other)
-    {
-    }
-
-    protected virtual void OnTriggerStay(Physics.Collider other)
-    {
-    }
-
-    protected virtual void OnTriggerExit(Physics.Collider other)
-    {
-    }
-
-    protected virtual void OnCollisionEnter(Physics.Collider other)
-    {
-    }
-
     internal void CallAwake() => Awake();
 
     internal void CallOnEnable() => OnEnable();
@@ -119,14 +102,6 @@ public abstract class Component
     internal void CallOnDisable() => OnDisable();
 
     internal void CallOnDestroy() => OnDestroy();
-
-    internal void CallOnTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
-
-    internal void CallOnTriggerStay(Physics.Collider other) => OnTriggerStay(other);
-
-    internal void CallOnTriggerExit(Physics.Collider other) => OnTriggerExit(other);
-
-    internal void CallOnCollisionEnter(Physics.Collider other) => OnCollisionEnter(other);
 
     public override string ToString() => $"{SceneObject?.Name ?? "?"} ({GetType().Name})";
 }

@@ -34,9 +34,6 @@ public sealed class Scene
     /// <summary>Creates an object in this scene, under parent when given.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => World.CreateObject(name, this, parent);
 
-    /// <summary>Creates a user-interface object (with a rectangle transform) in this scene.</summary>
-    public SceneObject CreateUiObject(string name, Transform? parent = null) => World.CreateUiObject(name, parent, this);
-
     /// <summary>Finds an active object by name anywhere in the scene.</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {

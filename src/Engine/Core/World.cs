@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Engine.Reactive;
 
 namespace Engine.Core;
 
@@ -78,10 +77,6 @@ public sealed class World
     public SceneObject CreateObject(string name, Transform? parent = null) => CreateObject(name, parent?.SceneObject.Scene ?? DefaultScene, parent);
 
     public SceneObject CreateObject(string name, Scene scene, Transform? parent) => CreateObject(name, scene, parent, null);
-
-    /// <summary>A user-interface object: its transform is a rectangle transform.</summary>
-    public SceneObject CreateUiObject(string name, Transform? parent = null, Scene? scene = null) =>
-        CreateObject(name, scene ?? parent?.SceneObject.Scene ?? DefaultScene, parent, o => new UI.RectTransform(o));
 
     internal SceneObject CreateObject(string name, Scene scene, Transform? parent, Func<SceneObject, Transform>? transformFactory)
     {

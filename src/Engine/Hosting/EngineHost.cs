@@ -1,6 +1,5 @@
 using Engine.Composition;
 using Engine.Physics;
-using Engine.Platform;
 using Engine.Input;
 using Engine.Reactive;
 using Engine.Rendering;
@@ -13,11 +12,11 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Puts a run together: the world, physics, tweens, R3 defaults and the project scope, with every phase of the
-/// frame in its place. The backend (window or headless) is handed in by the executable.
+/// frame in its place. Made by <see cref="EngineHostBuilder"/>; the backend (window or headless) is handed in by the caller.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    public EngineHost(EngineServices services, int seed = 12345)
+    internal EngineHost(EngineServices services, int seed)
     {
         Services = services;
         var random = new RandomStream();
@@ -82,12 +81,11 @@ public sealed class EngineHost : IDisposable
         c.Bind<IPhysicsWorld>().FromInstance(Physics);
         c.BindInstance(Tweens);
         c.BindInstance(Prefabs);
-        c.Bind<ILog>().FromInstance(Services.Log);
-        c.Bind<IDataFolder>().FromInstance(Services.DataFolder);
-        c.Bind<IContentFolder>().FromInstance(Services.ContentFolder);
-        c.Bind<IPreferences>().FromInstance(Services.Preferences);
-        c.Bind<IHaptics>().FromInstance(Services.Haptics);
-        c.Bind<IRemoteConfig>().FromInstance(Services.RemoteConfig);
+        foreach (IPlatformService service in Services.Catalog)
+        {
+            service.Bind(c, Services);
+        }
+
         c.Bind<IGraphics>().FromInstance(Services.Backend.Graphics);
         c.Bind<IInputDevice>().FromInstance(Services.Backend.Input);
         c.Bind<IWindow>().FromInstance(Services.Backend.Window);
@@ -106,6 +104,7 @@ public sealed class EngineHost : IDisposable
     {
         Project.Dispose();
         Physics.Dispose();
+        Services.Dispose();
     }
 
     private sealed class PointerPhase : IFramePhase

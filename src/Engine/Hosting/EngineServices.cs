@@ -1,29 +1,56 @@
 using Engine.Platform;
 using Engine.Rendering;
 
-using Engine.Core;
-
 namespace Engine.Hosting;
 
-/// <summary>What the executable hands the engine: platform services and the backend that shows and paces frames.</summary>
-public sealed class EngineServices
+/// <summary>
+/// The platform services of one run and the backend that shows and paces its frames. Disposes the services the
+/// host made for it; those the caller handed in stay the caller's.
+/// </summary>
+public sealed class EngineServices : IDisposable
 {
-    public required ILog Log { get; init; }
+    private readonly IReadOnlyDictionary<Type, object> _services;
+    private readonly IReadOnlyList<IDisposable> _owned;
+    private bool _disposed;
 
-    public required IDataFolder DataFolder { get; init; }
-
-    public required IContentFolder ContentFolder { get; init; }
-
-    public required IPreferences Preferences { get; init; }
-
-    public required IHaptics Haptics { get; init; }
-
-    /// <summary>Remote configuration values (a JSON file of strings on the desktop).</summary>
-    public required IRemoteConfig RemoteConfig { get; init; }
+    internal EngineServices(IBackend backend, bool fixedFrameTime, IReadOnlyList<IPlatformService> catalog, IReadOnlyDictionary<Type, object> services, IReadOnlyList<IDisposable> owned)
+    {
+        Backend = backend;
+        FixedFrameTime = fixedFrameTime;
+        Catalog = catalog;
+        _services = services;
+        _owned = owned;
+    }
 
     /// <summary>Window, drawing and input; the null backend for headless runs.</summary>
-    public required IBackend Backend { get; init; }
+    public IBackend Backend { get; }
 
     /// <summary>Every frame advances exactly 1/60 s of game time (headless runs, tests), instead of the real frame time.</summary>
-    public bool FixedFrameTime { get; init; }
+    public bool FixedFrameTime { get; }
+
+    /// <summary>The platform services of this run, in the order they are bound.</summary>
+    public IReadOnlyList<IPlatformService> Catalog { get; }
+
+    public ILog Log => Get<ILog>();
+
+    public IContentFolder ContentFolder => Get<IContentFolder>();
+
+    public T Get<T>()
+        where T : class => _services.TryGetValue(typeof(T), out object? service)
+            ? (T)service
+            : throw new InvalidOperationException($"{typeof(T).Name} is not a platform service");
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        for (int i = _owned.Count - 1; i >= 0; i--)
+        {
+            _owned[i].Dispose();
+        }
+    }
 }

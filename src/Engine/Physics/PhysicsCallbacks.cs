@@ -3,7 +3,7 @@ using Engine.Platform;
 
 namespace Engine.Physics;
 
-/// <summary>Calls one physics callback on every enabled component of an object; a throwing component is logged and skipped.</summary>
+/// <summary>Calls one physics callback on every enabled contact listener of an object; a throwing one is logged and skipped.</summary>
 internal static class PhysicsCallbacks
 {
     public enum EKind
@@ -20,7 +20,7 @@ internal static class PhysicsCallbacks
         for (int i = 0; i < comps.Count; i++)
         {
             Component c = comps[i];
-            if (!c.IsActiveAndEnabled)
+            if (c is not IContactListener listener || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -30,16 +30,16 @@ internal static class PhysicsCallbacks
                 switch (kind)
                 {
                     case EKind.TriggerEnter:
-                        c.CallOnTriggerEnter(other);
+                        listener.OnTriggerEnter(other);
                         break;
                     case EKind.TriggerStay:
-                        c.CallOnTriggerStay(other);
+                        listener.OnTriggerStay(other);
                         break;
                     case EKind.TriggerExit:
-                        c.CallOnTriggerExit(other);
+                        listener.OnTriggerExit(other);
                         break;
                     default:
-                        c.CallOnCollisionEnter(other);
+                        listener.OnCollisionEnter(other);
                         break;
                 }
             }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -17,14 +16,15 @@ public sealed class RenderSystem : IFramePhase
     private readonly IGraphics _graphics;
     private readonly Func<Vector2> _screenSize;
 
-    public RenderSystem(IGraphics graphics, Func<Vector2> screenSize, UiSystem? ui)
+    public RenderSystem(IGraphics graphics, Func<Vector2> screenSize, IScreenLayer? ui)
     {
         _graphics = graphics;
         _screenSize = screenSize;
         Ui = ui;
     }
 
-    public UiSystem? Ui { get; }
+    /// <summary>The user interface, drawn last.</summary>
+    public IScreenLayer? Ui { get; }
 
     public IGraphics Graphics => _graphics;
 

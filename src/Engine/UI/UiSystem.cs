@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// update phase before components; drawing runs in the draw phase after the 3D world. A <see cref="UiMask"/>
 /// clips both the drawing and the hits of its subtree.
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : IScreenLayer
 {
     private static readonly UiRect NoClip = new(new Vector2(-1e9f), new Vector2(2e9f));
 

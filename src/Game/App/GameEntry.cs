@@ -8,31 +8,32 @@ using Game.Core;
 
 namespace Game.App;
 
-/// <summary>Starts the game on a host: reads the designer records, registers the scenes, composes the project scope and opens the splash.</summary>
+/// <summary>Starts the game on a host: reads the designer records and scene values, registers the scenes, composes the project scope and opens the splash.</summary>
 public static class GameEntry
 {
     public static RootConfig Start(EngineHost host, GameOptions options)
     {
         RootConfig config = new ConfigLoader(host.Services.ContentFolder).Load();
+        SceneValuesCatalog scenes = new SceneValuesLoader(host.Services.ContentFolder).Load(config);
 
         var assets = new GameAssets(host.Services.ContentFolder);
-        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, host.Services.ContentFolder));
-        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, host.Services.ContentFolder));
-        var platform = new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets);
-        platform.HeroBuilder = new Hero.Build.HeroBuilder(host.Services.ContentFolder, config.Skins, config.Upgrades).Build;
-        var buildings = new Buildings.PlatformBuildings(assets, config.Materials);
+        host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, scenes.Splash));
+        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, scenes.Main));
+        var platform = new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets, scenes.Platform, scenes.Environment);
+        platform.HeroBuilder = new Hero.Build.HeroBuilder(host.Services.ContentFolder, scenes.Hero, scenes.Hays, config.Skins, config.Upgrades).Build;
+        var buildings = new Buildings.PlatformBuildings(assets, config.Materials, scenes.Buildings, scenes.Unload);
         platform.ObjectExtensions.Add(buildings.Build);
         platform.BindingExtensions.Add(Buildings.PlatformBuildings.Bind);
-        var hays = new Hays.HayObjects(host.Services.ContentFolder, config.Hay.Prefab);
+        var hays = new Hays.HayObjects(host.Services.ContentFolder, scenes.Hays, config.Hay.Prefab);
         hays.AddTo(host.Prefabs, platform);
-        Dev.BotDriver.AddTo(platform, options);
+        Dev.BotDriver.AddTo(platform, options, scenes.Bot);
         host.World.Scenes.Register(platform);
         var islandLook = Generation.IslandLook.Load(host.Services.ContentFolder);
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {
-            var definition = new IslandSceneDefinition(island, config.Scenes.Platform, assets);
+            var definition = new IslandSceneDefinition(island, config.Scenes.Platform, assets, scenes.Environment);
             definition.ObjectExtensions.Add(scene => Hero.Build.IslandEntranceWalls.Build(scene));
-            Grass.GrassObjects.AddTo(definition, host.Services.ContentFolder);
+            Grass.GrassObjects.AddTo(definition, scenes.Grass, host.Services.ContentFolder);
             hays.AddTo(definition);
             if (host.Services.ContentFolder.Exists(Generation.LevelFile.PathOf(island)))
             {

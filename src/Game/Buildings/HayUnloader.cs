@@ -61,7 +61,7 @@ public sealed class HayUnloader : IDisposable
         _hayPropBlocks = hayPropBlocks;
         _gameProfileController = gameProfileController;
         _tweens = tweens;
-        _billboardColor = Color.FromHex(settings.BillboardColor);
+        _billboardColor = settings.BillboardColor;
         _coinsBillboardPrefab = coinsBillboardPrefab ?? new Prefab("CoinsBillboard", BuildBillboard);
     }
 

@@ -21,15 +21,17 @@ namespace Game.Buildings;
 /// </summary>
 public sealed class PlatformBuildings
 {
-    private const string ValuesName = "Buildings";
-
     private readonly GameAssets _assets;
     private readonly BuildingMaterials _materials;
+    private readonly BuildingsValues _values;
+    private readonly UnloadSettings _unload;
 
-    public PlatformBuildings(GameAssets assets, MaterialsConfig materialsConfig)
+    public PlatformBuildings(GameAssets assets, MaterialsConfig materialsConfig, BuildingsValues values, UnloadSettings unload)
     {
         _assets = assets;
         _materials = new BuildingMaterials(assets.Content, materialsConfig);
+        _values = values;
+        _unload = unload;
     }
 
     /// <summary>Each bound as one instance found in the platform scene, under its interfaces.</summary>
@@ -46,7 +48,7 @@ public sealed class PlatformBuildings
 
     public void Build(Scene scene, PlatformLayout layout)
     {
-        BuildingsValues v = SceneValues.Read<BuildingsValues>(_assets.Content, ValuesName);
+        BuildingsValues v = _values;
         SceneObject group = scene.CreateObject("Buildings", layout.Root);
 
         SceneObject deck = scene.CreateObject("BuildingsZone", group.Transform);
@@ -95,6 +97,7 @@ public sealed class PlatformBuildings
             Boiler = mouth.Transform,
             BoilerBody = boiler.Transform,
             ParticleFx = fx,
+            Settings = _unload,
         });
     }
 
@@ -135,7 +138,7 @@ public sealed class PlatformBuildings
         Vector2 size = place.ZoneSize;
         SceneObject obj = scene.CreateObject(type + "Zone", parent);
         obj.Transform.LocalPosition = place.Zone.x0y();
-        Mesh pad = SceneKit.Build(b => ZonePadModel.Build(b, size, Color.FromHex(place.ZoneColor), type), type + "ZonePad");
+        Mesh pad = SceneKit.Build(b => ZonePadModel.Build(b, size, place.ZoneColor, type), type + "ZonePad");
         var renderer = obj.AddComponent(new MeshRenderer { Mesh = pad, Material = _assets.VertexColored });
         return obj.AddComponent(new Zone { Size = new Vector3(size.X, v.ZoneHeight, size.Y), Pad = renderer });
     }
@@ -199,9 +202,5 @@ public sealed class PlatformBuildings
     private static BuildingPlace Place(BuildingsValues v, EBuilding type) =>
         v.Buildings.TryGetValue(type, out BuildingPlace? place)
             ? place
-            : throw new InvalidOperationException($"scenes/{ValuesName}.json places no {type} building");
-
-    private sealed record BuildingsValues(Dictionary<EBuilding, BuildingPlace> Buildings, float ZoneHeight, float EntranceHalfWidth, EmitterValues BoilerSteam, EmitterValues BoilerCoins);
-
-    private sealed record BuildingPlace(Vector2 Position, float Yaw, Vector2 Zone, Vector2 ZoneSize, string ZoneColor);
+            : throw new InvalidOperationException($"scenes/{BuildingsValues.ValuesName}.json places no {type} building");
 }

@@ -43,8 +43,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     public float RewardMultiplier { get; private set; } = 1f;
 
-    /// <summary>Editor values of the selling; set before the scene is composed.</summary>
-    public UnloadSettings Settings { get; set; } = new();
+    /// <summary>Editor values of the selling; set before the scene is composed (a building without a hero needs none).</summary>
+    public UnloadSettings? Settings { get; set; }
 
     /// <summary>Takes hay off the hero and pays for it; none without a hero (a building on its own).</summary>
     public HayUnloader? Unloader => _unloader;
@@ -54,7 +54,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     {
         if (hero is not null && islandProxy is not null && hayPropBlocks is not null && gameProfileController is not null && tweens is not null)
         {
-            _unloader = new HayUnloader(this, Settings, hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
+            _unloader = new HayUnloader(this, Settings ?? throw new InvalidOperationException($"{SceneObject.Name} has no selling values"), hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
         }
     }
 

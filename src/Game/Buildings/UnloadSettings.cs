@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Tweening;
 
 namespace Game.Buildings;
@@ -9,48 +10,48 @@ public sealed record UnloadSettings
     public const string ValuesName = "Unload";
 
     /// <summary>Payout thresholds; one is drawn at random for each batch.</summary>
-    public int[] CoinsAmounts { get; init; } = [5, 8, 12];
+    public required int[] CoinsAmounts { get; init; }
 
     /// <summary>Per-axis half-size of a money label's random offset.</summary>
-    public Vector3 MaxRandomBillboardOffset { get; init; } = new(0.6f, 0.3f, 0.6f);
+    public required Vector3 MaxRandomBillboardOffset { get; init; }
 
     /// <summary>Pieces per second (at low load, at high load).</summary>
-    public Vector2 HayConsumptionRate { get; init; } = new(12f, 80f);
+    public required Vector2 HayConsumptionRate { get; init; }
 
     /// <summary>Hay counts (low, high) between which the rate is interpolated.</summary>
-    public Vector2 HayConsumptionRateHeight { get; init; } = new(20f, 400f);
+    public required Vector2 HayConsumptionRateHeight { get; init; }
 
     /// <summary>Extra jump height of a piece above its drop.</summary>
-    public float JumpTweenHeight { get; init; } = 1.5f;
+    public required float JumpTweenHeight { get; init; }
 
     /// <summary>Drop at which the extra height and the duration reach 0.</summary>
-    public float JumpFromMaxHeight { get; init; } = 6f;
+    public required float JumpFromMaxHeight { get; init; }
 
     /// <summary>Jump duration of a piece level with the boiler.</summary>
-    public float JumpTweenDuration { get; init; } = 0.45f;
+    public required float JumpTweenDuration { get; init; }
 
     /// <summary>At most this many pieces a second are shown jumping; the others are paid at once.</summary>
-    public int MaxHayAnimationInSecond { get; init; } = 25;
+    public required int MaxHayAnimationInSecond { get; init; }
 
     /// <summary>(min, max) rise of a money label.</summary>
-    public Vector2 BillboardTweenHeight { get; init; } = new(1.2f, 1.8f);
+    public required Vector2 BillboardTweenHeight { get; init; }
 
     /// <summary>(min, max) delay before a label rises.</summary>
-    public Vector2 BillboardTweenDelay { get; init; } = new(0f, 0.1f);
+    public required Vector2 BillboardTweenDelay { get; init; }
 
     /// <summary>(min, max) duration of a label's rise.</summary>
-    public Vector2 BillboardTweenDuration { get; init; } = new(0.9f, 1.2f);
+    public required Vector2 BillboardTweenDuration { get; init; }
 
-    public Ease BillboardTweenEase { get; init; } = Ease.OutSine;
+    public required Ease BillboardTweenEase { get; init; }
 
     /// <summary>Share of the rise spent fading out.</summary>
-    public float BillboardTweenFade { get; init; } = 0.4f;
+    public required float BillboardTweenFade { get; init; }
 
     /// <summary>Shortest time between two payouts (and labels).</summary>
-    public float ShowBillboardDelay { get; init; } = 0.5f;
+    public required float ShowBillboardDelay { get; init; }
 
     /// <summary>Line height of a money label in reference units.</summary>
-    public float BillboardFontSize { get; init; } = 72f;
+    public required float BillboardFontSize { get; init; }
 
-    public string BillboardColor { get; init; } = "#FFE14D";
+    public required Color BillboardColor { get; init; }
 }

@@ -13,7 +13,7 @@ namespace Game.Buildings;
 /// count, and the hero stays inside while any of its colliders does, so a vehicle of several parts cannot leave
 /// twice. An optional pad glows while the hero stands on it.
 /// </summary>
-public class Zone : Component
+public class Zone : Component, IContactListener
 {
     private const float GlowSpeed = 6f;
 
@@ -53,7 +53,7 @@ public class Zone : Component
         Fit();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void IContactListener.OnTriggerEnter(Collider other)
     {
         if ((LayerMask & (1 << other.SceneObject.Layer)) != 0 && _inside.Add(other))
         {
@@ -61,7 +61,7 @@ public class Zone : Component
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    void IContactListener.OnTriggerExit(Collider other)
     {
         if (_inside.Remove(other) && _inside.Count == 0)
         {

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Buildings;
 using Game.Core;
 using Game.Generation;
@@ -13,7 +12,6 @@ using Game.Profiles;
 using Game.Utilities;
 using R3;
 using Game.App.Scenes;
-using Game.Scenery;
 
 namespace Game.Dev;
 
@@ -52,7 +50,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         RenderSystem render,
         World world,
         ITime time,
-        IContentFolder content)
+        BotValues values)
     {
         _joystick = joystick;
         _hero = hero;
@@ -62,7 +60,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         _render = render;
         _world = world;
         _time = time;
-        _values = SceneValues.Read<BotValues>(content, BotValues.ValuesName);
+        _values = values;
     }
 
     public enum EState
@@ -77,11 +75,15 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     public EState State => _state;
 
     /// <summary>Adds the driver to the platform scene when the game runs with --bot.</summary>
-    public static void AddTo(PlatformSceneDefinition platform, GameOptions options)
+    public static void AddTo(PlatformSceneDefinition platform, GameOptions options, BotValues values)
     {
         if (options.IsBot)
         {
-            platform.BindingExtensions.Add(c => c.BindInterfacesAndSelfTo<BotDriver>().AsSingle());
+            platform.BindingExtensions.Add(c =>
+            {
+                c.BindInstance(values);
+                c.BindInterfacesAndSelfTo<BotDriver>().AsSingle();
+            });
         }
     }
 

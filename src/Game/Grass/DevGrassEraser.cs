@@ -3,6 +3,7 @@ using Engine.Composition;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Core;
 
 namespace Game.Grass;

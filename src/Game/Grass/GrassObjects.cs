@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Effects;
 using Engine.Platform;
 using Game.App.Scenes;
-using Game.Scenery;
 
 namespace Game.Grass;
 
@@ -13,10 +12,10 @@ public static class GrassObjects
     public const string ValuesName = "Grass";
 
     /// <summary>Adds the grass bindings and objects to every load of the island scene.</summary>
-    public static void AddTo(IslandSceneDefinition island, IContentFolder content)
+    public static void AddTo(IslandSceneDefinition island, GrassValues values, IContentFolder content)
     {
         island.BindingExtensions.Add(c => new GrassInstaller().InstallBindings(c));
-        island.ObjectExtensions.Add(scene => Build(scene, SceneValues.Read<GrassValues>(content, ValuesName), content));
+        island.ObjectExtensions.Add(scene => Build(scene, values, content));
     }
 
     /// <summary>

@@ -8,7 +8,6 @@ using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
 using Game.App.Scenes;
-using Game.Scenery;
 
 namespace Game.Hays;
 
@@ -21,15 +20,15 @@ public sealed class HayObjects
     public const string ValuesName = "Hays";
     public const string TemplateName = "Hay";
 
-    public HayObjects(IContentFolder content, string templateName = TemplateName)
+    public HayObjects(IContentFolder content, HayValues values, string templateName = TemplateName)
     {
-        Values = SceneValues.Read<HayValues>(content, ValuesName);
+        Values = values;
         PieceSize = Values.PieceSize;
         PieceMesh = BuildPieceMesh(PieceSize);
         PieceMaterial = new Material(Shader.FromContent(content, "hay"), "Hay");
         PieceMaterial.SetVector("_PieceSize", PieceSize);
-        PieceMaterial.SetColor("_TwineColor", Color.FromHex(Values.TwineColor));
-        PieceMaterial.SetColor("_StrawColor", Color.FromHex(Values.StrawTint));
+        PieceMaterial.SetColor("_TwineColor", Values.TwineColor);
+        PieceMaterial.SetColor("_StrawColor", Values.StrawTint);
         Template = new Prefab(templateName, BuildPiece);
     }
 
@@ -80,14 +79,13 @@ public sealed class HayObjects
     /// Makes <paramref name="anchor"/> a stack: the stack and its cube setter on it, under it the parent of the top
     /// layer and the cube (with a material of its own, so each stack has its own cells and pulse).
     /// </summary>
-    public static HayStack AddStack(Scene scene, SceneObject anchor, IContentFolder content)
+    public static HayStack AddStack(Scene scene, SceneObject anchor, HayValues v, IContentFolder content)
     {
-        HayValues v = SceneValues.Read<HayValues>(content, ValuesName);
         SceneObject hays = scene.CreateObject("Hays", anchor.Transform);
         SceneObject cube = scene.CreateObject("Cube", anchor.Transform);
         var material = new Material(Shader.FromContent(content, "hay_stack"), "HayStackCube");
-        material.SetColor(HayStackCubeSetter.FullColorProperty, Color.FromHex(v.FullColor).WithAlpha(0f));
-        material.SetColor("_StrawColor", Color.FromHex(v.StrawTint));
+        material.SetColor(HayStackCubeSetter.FullColorProperty, v.FullColor.WithAlpha(0f));
+        material.SetColor("_StrawColor", v.StrawTint);
         cube.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("HayStackCube"), Material = material });
         cube.SetActive(false);
 
@@ -132,7 +130,7 @@ public sealed class HayObjects
             Interpolate = true,
         });
         obj.AddComponent(new BoxCollider { Size = PieceSize });
-        obj.AddComponent(new Hay { Size = PieceSize, BaseColor = Color.FromHex(Values.PieceColor) });
+        obj.AddComponent(new Hay { Size = PieceSize, BaseColor = Values.PieceColor });
     }
 
     /// <summary>A plain box: the fragment stage paints the twine.</summary>

@@ -11,13 +11,13 @@ public sealed record HayValues
     public required Vector3 PieceSize { get; init; }
 
     /// <summary>Colour of a piece no grass type has coloured.</summary>
-    public required string PieceColor { get; init; }
+    public required Color PieceColor { get; init; }
 
     /// <summary>Multiplies a piece's colour on its twine bands; alpha is how much.</summary>
-    public required string TwineColor { get; init; }
+    public required Color TwineColor { get; init; }
 
     /// <summary>Blended into every piece's colour (alpha is how much), so all hay reads as hay.</summary>
-    public required string StrawTint { get; init; }
+    public required Color StrawTint { get; init; }
 
     public required float PieceMass { get; init; }
 
@@ -42,7 +42,7 @@ public sealed record HayValues
     /// <summary>(Na, Nb) piece counts of the squash curve.</summary>
     public required Vector2 ScaleYHeight { get; init; }
 
-    public required string FullColor { get; init; }
+    public required Color FullColor { get; init; }
 
     public required float FullTweenAlphaMax { get; init; }
 

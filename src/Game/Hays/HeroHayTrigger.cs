@@ -12,7 +12,7 @@ namespace Game.Hays;
 /// it may: only while the hero carries less than the trunk size and collecting is available; while force-collect
 /// is on (the gather boost) also pieces still banned after their jump.
 /// </summary>
-public sealed class HeroHayTrigger : Component, IHeroHayTrigger
+public sealed class HeroHayTrigger : Component, IHeroHayTrigger, IContactListener
 {
     private readonly Subject<Hay> _onCollected = new();
     private SphereCollider _collider = null!;
@@ -47,9 +47,9 @@ public sealed class HeroHayTrigger : Component, IHeroHayTrigger
 
     protected override void Awake() => Collider.IsTrigger = true;
 
-    protected override void OnTriggerEnter(Collider other) => TryCollect(other);
+    void IContactListener.OnTriggerEnter(Collider other) => TryCollect(other);
 
-    protected override void OnTriggerStay(Collider other) => TryCollect(other);
+    void IContactListener.OnTriggerStay(Collider other) => TryCollect(other);
 
     protected override void OnDestroy() => _onCollected.Dispose();
 

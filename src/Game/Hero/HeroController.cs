@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Reactive;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Hays;

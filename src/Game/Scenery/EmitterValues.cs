@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Effects;
+using Engine.Mathematics;
 using Game.Core;
 
 namespace Game.Scenery;
@@ -28,12 +29,12 @@ public sealed record EmitterValues
 
     public required float EndSizeFactor { get; init; }
 
-    public required string Color { get; init; }
+    public required Color Color { get; init; }
 
     public required int MaxParticles { get; init; }
 
     /// <summary>A particle system with these values on <paramref name="obj"/>; <paramref name="color"/> replaces <see cref="Color"/> when given.</summary>
-    public ParticleSystem AddTo(SceneObject obj, string? color = null) =>
+    public ParticleSystem AddTo(SceneObject obj, Color? color = null) =>
         obj.AddComponent(new ParticleSystem
         {
             EmissionRate = Rate,
@@ -46,7 +47,7 @@ public sealed record EmitterValues
             SpreadAngle = Spread,
             Gravity = Gravity,
             EndSizeFactor = EndSizeFactor,
-            StartColor = Engine.Mathematics.Color.FromHex(color ?? Color),
+            StartColor = color ?? Color,
             MaxParticles = MaxParticles,
         });
 }

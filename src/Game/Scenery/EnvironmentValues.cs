@@ -1,22 +1,21 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Rendering;
 using Game.Core;
 
 namespace Game.Scenery;
 
-/// <summary>The sun and fog shared by the platform and the islands.</summary>
+/// <summary>The sun and fog shared by the platform and the islands (content/scenes/Environment.json).</summary>
 public sealed record EnvironmentValues(float SunPitch, float SunYaw, float FogStart, float FogEnd)
 {
-    public static EnvironmentValues Read(IContentFolder content) => SceneValues.Read<EnvironmentValues>(content, "Environment");
+    public const string ValuesName = "Environment";
 
     /// <summary>The scene's "Environment": sun, water plane and the water that tints it.</summary>
-    public static Environment Build(Scene scene, GameAssets assets)
+    public Environment Build(Scene scene, GameAssets assets)
     {
         SceneObject env = scene.CreateObject("Environment");
-        DirectionalLight light = Read(assets.Content).AddSun(scene, env.Transform);
+        DirectionalLight light = AddSun(scene, env.Transform);
         Mesh plane = SceneKit.Build(b => b.AddPlane(new Vector2(600f, 600f), Color.White, 8), "water");
         SceneObject water = SceneKit.Mesh(scene, "WaterPlane", env.Transform, plane, new Material(assets.Water, "water"), new Vector3(0f, Generation.IslandLook.WaterLevel, 40f));
         MeshRenderer waterPlane = water.GetRequiredComponent<MeshRenderer>();

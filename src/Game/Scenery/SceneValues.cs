@@ -1,32 +1,28 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine.Platform;
 using Game.Configs;
-using Game.Core;
 
 namespace Game.Scenery;
 
-/// <summary>Reads the editor values of a scene from content/scenes/NAME.json.</summary>
+/// <summary>
+/// Reads the designer values of a scene from content/scenes/NAME.json with the rules of the configuration records:
+/// every field present, no unknown or repeated field, colours and vectors parsed on the way in.
+/// </summary>
 public static class SceneValues
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(), new Vector2JsonConverter(), new Vector3JsonConverter(), new Vector2IntJsonConverter() },
-    };
+    public const string Folder = "scenes";
 
-    public static T Read<T>(IContentFolder content, string sceneName)
+    public static string PathOf(string name) => $"{Folder}/{name}.json";
+
+    /// <summary>Throws <see cref="ConfigException"/> naming the record, the field and the file line at the first fault.</summary>
+    public static T Read<T>(IContentFolder content, string name)
+        where T : class
     {
-        string path = $"scenes/{sceneName}.json";
-        try
+        string path = PathOf(name);
+        if (!content.Exists(path))
         {
-            return JsonSerializer.Deserialize<T>(content.ReadText(path), Options) ?? throw new InvalidOperationException($"{path} is empty");
+            throw new ConfigException(typeof(T).Name, "", $"the scene values file {path} is missing from {content.Location}");
         }
-        catch (JsonException e)
-        {
-            throw new InvalidOperationException($"{path}: {e.Message}", e);
-        }
+
+        return ConfigLoader.Parse<T>(content.ReadText(path), path);
     }
 }

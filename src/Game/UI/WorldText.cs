@@ -46,7 +46,7 @@ public sealed class WorldText : Component
 
     private void Draw(IGraphics graphics)
     {
-        if (_render is null || _render.MainCamera is not { } camera || _render.Ui?.DefaultFont is not { } font || Text.Length == 0 || Color.A <= 0f)
+        if (_render is null || _render.MainCamera is not { } camera || _render.Ui is not UiSystem { DefaultFont: { } font } || Text.Length == 0 || Color.A <= 0f)
         {
             return;
         }

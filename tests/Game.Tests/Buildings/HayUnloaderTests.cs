@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Buildings;
+using Game.Tests.Configs;
 using Game.Tests.Hays;
 using Game.UI;
 using R3;
@@ -34,7 +35,7 @@ public sealed class HayUnloaderTests
     [Fact]
     public void A_fast_unload_shows_at_most_25_jumps_a_second_and_pays_every_piece()
     {
-        var settings = new UnloadSettings { HayConsumptionRate = new(200f, 200f), CoinsAmounts = [10] };
+        var settings = ShippedScenes.Values.Unload with { HayConsumptionRate = new(200f, 200f), CoinsAmounts = [10] };
         using var hay = new HayScene(withBarn: true, unload: settings);
         int ends = 0;
         hay.Barn!.OnUploadEnd.Subscribe(_ => ends++);
@@ -56,7 +57,7 @@ public sealed class HayUnloaderTests
     [Fact]
     public void Leaving_mid_unload_stops_at_once_while_the_jumping_pieces_land_and_pay()
     {
-        var settings = new UnloadSettings { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [1] };
+        var settings = ShippedScenes.Values.Unload with { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [1] };
         using var hay = new HayScene(withBarn: true, unload: settings);
         Load(hay, 20, EGrass.Yellow);
         Drive(hay, InZone, 32);
@@ -77,7 +78,7 @@ public sealed class HayUnloaderTests
     [Fact]
     public void Money_within_half_a_second_of_a_payout_waits_for_the_last_piece_of_a_later_unload()
     {
-        var settings = new UnloadSettings { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [1] };
+        var settings = ShippedScenes.Values.Unload with { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [1] };
         using var hay = new HayScene(withBarn: true, unload: settings);
         Load(hay, 4, EGrass.Green);
         Drive(hay, InZone, 150);
@@ -111,7 +112,7 @@ public sealed class HayUnloaderTests
     [Fact]
     public void A_payout_shows_a_label_that_rises_fades_and_goes()
     {
-        var settings = new UnloadSettings { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [3] };
+        var settings = ShippedScenes.Values.Unload with { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [3] };
         using var hay = new HayScene(withBarn: true, unload: settings);
         Load(hay, 3, EGrass.Green);
         Drive(hay, InZone, 1);

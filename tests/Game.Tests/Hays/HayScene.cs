@@ -55,9 +55,9 @@ public sealed class HayScene : IDisposable
         Host.Physics.Gravity = -Vector3.UnitY * (2f * HayConfig.JumpHeight / (half * half));
         HayLayers.Apply(Host.Physics);
 
-        Objects = new HayObjects(ShippedConfig.Folder, HayConfig.Prefab);
+        Objects = new HayObjects(ShippedConfig.Folder, ShippedScenes.Values.Hays, HayConfig.Prefab);
         Host.Prefabs.Add(Objects.Template);
-        World.Scenes.Register(new DelegateSceneDefinition("Island", scene => Build(scene, withBarn, unload ?? new UnloadSettings(), maxLevelCapacity)));
+        World.Scenes.Register(new DelegateSceneDefinition("Island", scene => Build(scene, withBarn, unload ?? ShippedScenes.Values.Unload, maxLevelCapacity)));
         World.Scenes.LoadAdditive("Island");
         Step(2);
         Hero.Wire();
@@ -150,7 +150,7 @@ public sealed class HayScene : IDisposable
         hero.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 0.8f, 1.8f), Center = new Vector3(0f, 0.4f, 0f) });
         SceneObject stack = scene.CreateObject("HayStack", hero.Transform);
         stack.Transform.LocalPosition = new Vector3(0f, 1f, -0.8f);
-        Stack = HayObjects.AddStack(scene, stack, ShippedConfig.Folder);
+        Stack = HayObjects.AddStack(scene, stack, ShippedScenes.Values.Hays, ShippedConfig.Folder);
         if (maxLevelCapacity > 0)
         {
             Stack.MaxLevelCapacity = maxLevelCapacity;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
 using Engine.Platform;
+using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Hays;

@@ -2,10 +2,10 @@ using Engine.Hosting;
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
@@ -53,7 +53,7 @@ public sealed class HeroScene : IDisposable
         project.Build(new IInstaller[] { new Game.App.Installers.ConfigsInstaller(Config) });
         project.Initialize();
 
-        Builder = new HeroBuilder(ShippedConfig.Folder, Config.Skins, Config.Upgrades);
+        Builder = new HeroBuilder(ShippedConfig.Folder, ShippedScenes.Values.Hero, ShippedScenes.Values.Hays, Config.Skins, Config.Upgrades);
         World.Scenes.Register(new DelegateSceneDefinition("Platform", BuildPlatform));
         World.Scenes.LoadAdditive("Platform");
         Step(2);

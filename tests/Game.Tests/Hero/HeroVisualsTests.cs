@@ -82,7 +82,7 @@ public sealed class HeroVisualsTests
         using var s = new HeroScene();
         HeroSkin skin = s.Find<HeroSkin>();
         Material body = s.Hero.GetRequiredComponent<HeroHeat>().HeroWhite;
-        var palettes = new HashSet<string>();
+        var palettes = new HashSet<Engine.Mathematics.Color>();
 
         Assert.Equal(s.Config.Skins.SkinConfigs.Keys.Order(), skin.Instances.Keys.Order());
         foreach ((ESkin type, SceneObject instance) in skin.Instances)

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Tests.Configs;
@@ -12,17 +11,19 @@ internal static class TestHost
     /// <param name="remote">Remote values; by default ready at once and empty.</param>
     public static EngineHost Create(IBackend backend, MemoryLog log, MemoryDataFolder? data = null, IRemoteConfig? remote = null)
     {
-        data ??= new MemoryDataFolder();
-        return new EngineHost(new EngineServices
+        EngineHostBuilder builder = EngineHostBuilder.InMemory(backend)
+            .With(log)
+            .With(ShippedConfig.Folder);
+        if (data is not null)
         {
-            Log = log,
-            DataFolder = data,
-            ContentFolder = ShippedConfig.Folder,
-            Preferences = new JsonPreferences(data, log),
-            Haptics = new RecordingHaptics(),
-            RemoteConfig = remote ?? new InMemoryRemoteConfig { IsReady = true },
-            Backend = backend,
-            FixedFrameTime = true,
-        });
+            builder.With(data);
+        }
+
+        if (remote is not null)
+        {
+            builder.With(remote);
+        }
+
+        return builder.Build();
     }
 }

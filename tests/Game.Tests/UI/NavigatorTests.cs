@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Reactive;
+using Engine.UI;
 using Game.Core.Input;
 using Game.UI;
 using R3;

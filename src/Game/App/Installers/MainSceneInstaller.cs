@@ -1,5 +1,5 @@
 using Engine.Composition;
-using Engine.Input;
+using Engine.UI;
 using Game.Core.Input;
 using Game.UI;
 using Game.Core;

@@ -16,12 +16,14 @@ public sealed class IslandSceneDefinition : SceneDefinition
 {
     private readonly GameAssets _assets;
     private readonly string _parentScene;
+    private readonly EnvironmentValues _environment;
 
-    public IslandSceneDefinition(string name, string parentScene, GameAssets assets)
+    public IslandSceneDefinition(string name, string parentScene, GameAssets assets, EnvironmentValues environment)
     {
         Name = name;
         _parentScene = parentScene;
         _assets = assets;
+        _environment = environment;
     }
 
     public override string Name { get; }
@@ -40,7 +42,7 @@ public sealed class IslandSceneDefinition : SceneDefinition
         installer.Extensions.AddRange(BindingExtensions);
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        WaterRenderer water = EnvironmentValues.Build(scene, _assets).Water!;
+        WaterRenderer water = _environment.Build(scene, _assets).Water!;
         if (LevelBuilder is not null)
         {
             LevelBuilder(scene, water);

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
-using Engine.Input;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Tweening;
 using Engine.UI;
 using Game.UI;
@@ -16,12 +14,12 @@ namespace Game.App.Scenes;
 /// <summary>The user-interface scene: joystick, screens, HUD and the veil. Stays loaded for the whole run.</summary>
 public sealed class MainSceneDefinition : SceneDefinition
 {
-    private readonly IContentFolder _content;
+    private readonly MainValues _values;
 
-    public MainSceneDefinition(string name, IContentFolder content)
+    public MainSceneDefinition(string name, MainValues values)
     {
         Name = name;
-        _content = content;
+        _values = values;
     }
 
     public override string Name { get; }
@@ -31,7 +29,7 @@ public sealed class MainSceneDefinition : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        MainValues values = SceneValues.Read<MainValues>(_content, Name);
+        MainValues values = _values;
 
         SceneObject root = scene.CreateObject("SceneContext");
         root.AddComponent<SceneContext>().Installers.Add(root.AddComponent<MainSceneInstaller>());
@@ -121,6 +119,4 @@ public sealed class MainSceneDefinition : SceneDefinition
             LoadingCanvas = loading,
         });
     }
-
-    private sealed record MainValues(float VeilDuration, Ease VeilEase, float MaxLoadingTime, float JoystickRadius);
 }

@@ -4,7 +4,6 @@ using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Tweening;
 using Game.App.Installers;
 using Game.Cameras;
 using Game.Core;
@@ -22,12 +21,16 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
     private readonly GameAssets _assets;
     private readonly string _parentScene;
+    private readonly PlatformValues _values;
+    private readonly EnvironmentValues _environment;
 
-    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets)
+    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets, PlatformValues values, EnvironmentValues environment)
     {
         Name = name;
         _parentScene = parentScene;
         _assets = assets;
+        _values = values;
+        _environment = environment;
     }
 
     public override string Name { get; }
@@ -42,7 +45,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        PlatformValues v = SceneValues.Read<PlatformValues>(_assets.Content, Name);
+        PlatformValues v = _values;
         var layout = new PlatformLayout(v.DeckSize, v.HeroStart);
 
         SceneObject root = scene.CreateObject("SceneContext");
@@ -50,7 +53,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         installer.Extensions.AddRange(BindingExtensions);
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
-        EnvironmentValues.Build(scene, _assets);
+        _environment.Build(scene, _assets);
         SceneObject world = scene.CreateObject("Platform");
         layout.Root = world.Transform;
         BuildDeck(scene, world.Transform, layout);
@@ -132,22 +135,4 @@ public sealed class PlatformSceneDefinition : SceneDefinition
             ShopHeroPosition = upgradeSpot.Transform,
         });
     }
-
-    private sealed record PlatformValues(
-        float DistanceMin,
-        float DistanceMax,
-        Vector3 DampingMin,
-        Vector3 DampingMax,
-        Vector2 LookDirOffset,
-        float Pitch,
-        float FieldOfView,
-        int IslandPriority,
-        float PlatformDistance,
-        float UpgradeShopDistance,
-        float TweenTargetAngle,
-        float TweenDuration,
-        Ease TweenEase,
-        float CameraBlendTime,
-        Vector2 DeckSize,
-        Vector3 HeroStart);
 }

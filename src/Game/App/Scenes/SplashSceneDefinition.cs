@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.UI;
 using Game.UI;
 using Game.Core;
@@ -13,19 +12,18 @@ namespace Game.App.Scenes;
 /// <summary>The first scene: a title card, then a loading card that stays up until the island is ready.</summary>
 public sealed class SplashSceneDefinition : SceneDefinition
 {
-    private readonly IContentFolder _content;
+    private readonly SplashValues _values;
 
-    public SplashSceneDefinition(string name, IContentFolder content)
+    public SplashSceneDefinition(string name, SplashValues values)
     {
         Name = name;
-        _content = content;
+        _values = values;
     }
 
     public override string Name { get; }
 
     public override void Build(Scene scene)
     {
-        SplashSettings settings = SceneValues.Read<SplashSettings>(_content, "Splash");
 
         scene.CreateObject("SceneContext").AddComponent<SceneContext>();
 
@@ -35,7 +33,7 @@ public sealed class SplashSceneDefinition : SceneDefinition
         SceneObject splash = BuildTitleCard(scene, canvas.Transform);
         SceneObject loading = BuildLoadingCard(scene, canvas.Transform);
 
-        canvas.AddComponent(new SplashScreen { SplashTime = settings.SplashTime, Splash = splash, Loading = loading });
+        canvas.AddComponent(new SplashScreen { SplashTime = _values.SplashTime, Splash = splash, Loading = loading });
     }
 
     private static SceneObject BuildTitleCard(Scene scene, Transform parent)
@@ -98,6 +96,4 @@ public sealed class SplashSceneDefinition : SceneDefinition
         label.AddComponent<LoadingDots>();
         return card;
     }
-
-    private sealed record SplashSettings(float SplashTime);
 }

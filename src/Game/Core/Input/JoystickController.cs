@@ -1,5 +1,5 @@
 using Engine.Composition;
-using Engine.Input;
+using Engine.UI;
 using Game.UI;
 using R3;
 

@@ -10,11 +10,11 @@ public static class DriverMesh
 {
     public static Mesh Build(DriverValues v)
     {
-        Color skin = Color.FromHex(v.Skin);
-        Color shirt = Color.FromHex(v.Shirt);
-        Color overalls = Color.FromHex(v.Overalls);
-        Color cap = Color.FromHex(v.Cap);
-        Color eyes = Color.FromHex(v.Eyes);
+        Color skin = v.Skin;
+        Color shirt = v.Shirt;
+        Color overalls = v.Overalls;
+        Color cap = v.Cap;
+        Color eyes = v.Eyes;
         var b = new MeshBuilder();
 
         // Legs forward on the floorboard, boots at their ends.

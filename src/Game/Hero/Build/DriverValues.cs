@@ -1,14 +1,16 @@
+using Engine.Mathematics;
+
 namespace Game.Hero.Build;
 
 public sealed record DriverValues
 {
-    public required string Skin { get; init; }
+    public required Color Skin { get; init; }
 
-    public required string Shirt { get; init; }
+    public required Color Shirt { get; init; }
 
-    public required string Overalls { get; init; }
+    public required Color Overalls { get; init; }
 
-    public required string Cap { get; init; }
+    public required Color Cap { get; init; }
 
-    public required string Eyes { get; init; }
+    public required Color Eyes { get; init; }
 }

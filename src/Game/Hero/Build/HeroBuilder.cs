@@ -27,13 +27,15 @@ public sealed class HeroBuilder
     private readonly SkinsConfig _skinsConfig;
     private readonly UpgradesConfig _upgradesConfig;
     private readonly HeroValues _values;
+    private readonly Hays.HayValues _hayValues;
 
-    public HeroBuilder(IContentFolder content, SkinsConfig skinsConfig, UpgradesConfig upgradesConfig)
+    public HeroBuilder(IContentFolder content, HeroValues values, Hays.HayValues hayValues, SkinsConfig skinsConfig, UpgradesConfig upgradesConfig)
     {
         _content = content;
+        _values = values;
+        _hayValues = hayValues;
         _skinsConfig = skinsConfig;
         _upgradesConfig = upgradesConfig;
-        _values = SceneValues.Read<HeroValues>(content, ValuesName);
     }
 
     public HeroValues Values => _values;
@@ -84,7 +86,7 @@ public sealed class HeroBuilder
         SceneObject stack = scene.CreateObject("HayStack", pivot.Transform);
         stack.Transform.LocalPosition = v.StackAnchor;
         stack.AddComponent(new MeshRenderer { Mesh = HeroMeshes.Rack(new Vector2(0.9f, 0.7f)), Material = materials.Body });
-        Hays.HayObjects.AddStack(scene, stack, _content);
+        Hays.HayObjects.AddStack(scene, stack, _hayValues, _content);
 
         SceneObject pickUp = scene.CreateObject("PickUpSphere", hero.Transform);
         pickUp.AddComponent(new SphereCollider { IsTrigger = true, Radius = v.PickUpRadius });
@@ -231,7 +233,7 @@ public sealed class HeroBuilder
         }
     }
 
-    private static ParticleFX Emitter(Scene scene, string name, Transform parent, EmitterValues v, string? color = null)
+    private static ParticleFX Emitter(Scene scene, string name, Transform parent, EmitterValues v, Color? color = null)
     {
         SceneObject obj = scene.CreateObject(name, parent);
         v.AddTo(obj, color);

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Game.Scenery;
 
 namespace Game.Hero.Build;
@@ -20,5 +21,5 @@ public sealed record HeroEffectsValues
     /// <summary>The upgrade-cycle burst: one emitter per colour.</summary>
     public required EmitterValues NextUpgradeCycle { get; init; }
 
-    public required string[] NextUpgradeCycleColors { get; init; }
+    public required Color[] NextUpgradeCycleColors { get; init; }
 }

@@ -13,7 +13,7 @@ public sealed class HeroMaterials
     {
         Shader toy = Shader.FromContent(content, "lit", "toy");
         Body = Make(toy, "HeroWhite", Color.White, 0f, values.BodyGloss);
-        BodyRed = Make(toy, "HeroRed", Color.FromHex(values.HeatTint), values.HeatEmission, values.BodyGloss);
+        BodyRed = Make(toy, "HeroRed", values.HeatTint, values.HeatEmission, values.BodyGloss);
         Saw = Make(toy, "Saw", Color.White, 0f, values.SawGloss);
         Driver = Make(toy, "Driver", Color.White, 0f, 0.15f);
         _toy = toy;
@@ -31,7 +31,7 @@ public sealed class HeroMaterials
     /// <summary>A glowing material of one colour (lamps, neon strips); it does not take part in the heat flash.</summary>
     public Material Glow(Color color, float emission) => Make(_toy, "Glow", color, emission, 0f);
 
-    public static SawTint Tint(SawTintValues v) => new(Color.FromHex(v.Color), v.Emission, v.Duration, v.Ease);
+    public static SawTint Tint(SawTintValues v) => new(v.Color, v.Emission, v.Duration, v.Ease);
 
     private static Material Make(Shader shader, string name, Color tint, float emission, float gloss)
     {

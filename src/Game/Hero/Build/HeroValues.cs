@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Numerics;
 
 namespace Game.Hero.Build;
@@ -34,7 +35,7 @@ public sealed record HeroValues
 
     public required float HeatWhiteTime { get; init; }
 
-    public required string HeatTint { get; init; }
+    public required Color HeatTint { get; init; }
 
     public required float HeatEmission { get; init; }
 

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Engine.Tweening;
 
 namespace Game.Hero.Build;
@@ -5,7 +6,7 @@ namespace Game.Hero.Build;
 /// <summary>The saw tint of one state (struggle or max damage).</summary>
 public sealed record SawTintValues
 {
-    public required string Color { get; init; }
+    public required Color Color { get; init; }
 
     public required float Emission { get; init; }
 

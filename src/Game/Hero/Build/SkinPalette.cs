@@ -7,12 +7,5 @@ namespace Game.Hero.Build;
 public sealed record SkinPalette(Color Body, Color Trim, Color Dark, Color Tyre, Color Hub, Color Seat, Color Light, Vector3 DriverSeat)
 {
     public static SkinPalette From(SkinLookValues v, Vector3 driverSeat) => new(
-        Color.FromHex(v.Body),
-        Color.FromHex(v.Trim),
-        Color.FromHex(v.Dark),
-        Color.FromHex(v.Tyre),
-        Color.FromHex(v.Hub),
-        Color.FromHex(v.Seat),
-        Color.FromHex(v.Light),
-        driverSeat);
+        v.Body, v.Trim, v.Dark, v.Tyre, v.Hub, v.Seat, v.Light, driverSeat);
 }

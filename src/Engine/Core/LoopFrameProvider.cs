@@ -1,6 +1,6 @@
 using R3;
 
-namespace Engine.Reactive;
+namespace Engine.Core;
 
 /// <summary>
 /// R3's frame provider driven by the game loop: work items run once per frame in the update phase,

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 using Engine.Platform;
 
-namespace Engine.Tests.Input;
+namespace Engine.Tests.UI;
 
 public sealed class OnScreenJoystickTests
 {

@@ -1,4 +1,4 @@
-namespace Engine.Reactive;
+namespace Engine.Core;
 
 /// <summary>
 /// A TimeProvider on game time: it moves only when the loop advances it, by the frame's scaled (or unscaled)

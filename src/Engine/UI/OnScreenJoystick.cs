@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.UI;
+using Engine.Input;
 
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>
 /// A floating on-screen joystick: press anywhere in its rectangle, drag to steer. Arrow keys, WASD and a

@@ -1,0 +1,29 @@
+using Engine.Platform;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Every platform service the engine offers the game, one entry each: its interface, how the desktop makes it and
+/// how tests and benchmarks make it. A new service (ad mediation, analytics, reachability, store review, a web
+/// opener, audio) is one more entry here; every host builds it and the project scope binds it from this list.
+/// </summary>
+public static class PlatformServices
+{
+    public static IReadOnlyList<IPlatformService> All { get; } = new IPlatformService[]
+    {
+        new PlatformService<ILog>(
+            desktop: c => new Log(c.Get<IDataFolder>()),
+            inMemory: _ => new MemoryLog()),
+        new PlatformService<IDataFolder>(
+            desktop: c => new DirectoryDataFolder(c.DataLocation),
+            inMemory: _ => new MemoryDataFolder()),
+        new PlatformService<IContentFolder>(_ => DirectoryContentFolder.BesideBinaries()),
+        new PlatformService<IPreferences>(c => new JsonPreferences(c.Get<IDataFolder>(), c.Get<ILog>())),
+        new PlatformService<IHaptics>(
+            desktop: c => new RecordingHaptics(c.Get<ILog>()),
+            inMemory: _ => new RecordingHaptics()),
+        new PlatformService<IRemoteConfig>(
+            desktop: c => new JsonFileRemoteConfig(Path.Combine(c.Get<IDataFolder>().Location, "remote.json"), c.Get<ILog>()),
+            inMemory: _ => new InMemoryRemoteConfig { IsReady = true }),
+    };
+}

@@ -1,0 +1,54 @@
+using Game.Buildings;
+using Game.Configs;
+using Game.Hero.Build;
+
+namespace Game.App;
+
+/// <summary>Rules between scene values and the configuration that the JSON shape cannot express.</summary>
+internal static class SceneValuesValidator
+{
+    public static void Validate(SceneValuesCatalog catalog, RootConfig config)
+    {
+        Buildings(catalog.Buildings);
+        Hero(catalog.Hero, config.Skins);
+    }
+
+    private static void Buildings(BuildingsValues v)
+    {
+        foreach (EBuilding type in Enum.GetValues<EBuilding>())
+        {
+            if (!v.Buildings.ContainsKey(type))
+            {
+                throw new ConfigException(nameof(BuildingsValues), $"{nameof(v.Buildings)}.{type}", "is missing; every building needs its place on the deck");
+            }
+        }
+    }
+
+    private static void Hero(HeroValues v, SkinsConfig skins)
+    {
+        foreach (ESkin skin in skins.SkinConfigs.Keys)
+        {
+            if (!v.Skins.ContainsKey(skin))
+            {
+                throw new ConfigException(nameof(HeroValues), $"{nameof(v.Skins)}.{skin}", $"is missing; {nameof(SkinsConfig)} lists the skin, so it needs its colours");
+            }
+        }
+
+        if (v.SawSets.Length == 0)
+        {
+            throw new ConfigException(nameof(HeroValues), nameof(v.SawSets), "is empty; the first saw-count stage needs its saw set");
+        }
+
+        for (int i = 0; i < v.Trails.Length; i++)
+        {
+            TrailValues trail = v.Trails[i];
+            for (int r = 0; r < trail.Ranges.Length; r++)
+            {
+                if (trail.Ranges[r].X > trail.Ranges[r].Y)
+                {
+                    throw new ConfigException(nameof(HeroValues), $"{nameof(v.Trails)}[{i}].{nameof(trail.Ranges)}[{r}]", $"runs backwards: [{trail.Ranges[r].X}, {trail.Ranges[r].Y}] must be [from, to]");
+                }
+            }
+        }
+    }
+}

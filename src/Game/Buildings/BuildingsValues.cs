@@ -1,0 +1,14 @@
+using Game.Scenery;
+
+namespace Game.Buildings;
+
+/// <summary>Where the buildings stand on the deck and how the selling barn puffs (content/scenes/Buildings.json).</summary>
+public sealed record BuildingsValues(
+    Dictionary<EBuilding, BuildingPlace> Buildings,
+    float ZoneHeight,
+    float EntranceHalfWidth,
+    EmitterValues BoilerSteam,
+    EmitterValues BoilerCoins)
+{
+    public const string ValuesName = "Buildings";
+}

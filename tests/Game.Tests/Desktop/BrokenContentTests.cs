@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The executable run from a copy of its folder whose content holds a designer's typo.</summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hayfield-broken-" + Guid.NewGuid().ToString("N"));
+
+    public BrokenContentTests()
+    {
+        Copy(AppContext.BaseDirectory, _dir);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void A_broken_scene_file_stops_the_start_with_exit_code_4_and_one_log_line()
+    {
+        string hero = Path.Combine(_dir, "content", "scenes", "Hero.json");
+        File.WriteAllText(hero, File.ReadAllText(hero).Replace("\"HeatTint\": \"#FF6B5C\"", "\"HeatTint\": \"#FF6B5\"", StringComparison.Ordinal));
+        string data = Path.Combine(_dir, "data");
+
+        (int code, string output) = Run("--headless", "--frames", "10", "--data-dir", data);
+
+        Assert.True(code == 4, $"exit code {code}: {output}");
+        string[] errors = File.ReadAllLines(Path.Combine(data, "game.log")).Where(l => l.Contains("[error]", StringComparison.Ordinal)).ToArray();
+        string error = Assert.Single(errors);
+        Assert.Contains("HeroValues.HeatTint: ", error);
+        Assert.Contains("scenes/Hero.json, line ", error);
+    }
+
+    private (int Code, string Output) Run(params string[] args)
+    {
+        string? muxer = Environment.ProcessPath;
+        var start = new ProcessStartInfo(muxer is not null && Path.GetFileNameWithoutExtension(muxer) == "dotnet" ? muxer : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _dir,
+        };
+        start.ArgumentList.Add(Path.Combine(_dir, "Hayfield.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (string dir in Directory.GetDirectories(from))
+        {
+            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+}
