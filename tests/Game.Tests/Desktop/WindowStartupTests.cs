@@ -18,6 +18,7 @@ public sealed class WindowStartupTests
 
         Assert.Equal(0, code);
         Assert.True(File.Exists(shot), "no screenshot written");
+        Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(dir, "game.log")));
         Image image = Raylib.LoadImage(shot);
         try
         {
