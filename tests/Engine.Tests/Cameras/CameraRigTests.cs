@@ -3,9 +3,11 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
+using Tests.Shared;
 
 namespace Engine.Tests.Cameras;
 
+[Collection(AllocationCollection.Name)]
 public sealed class CameraRigTests
 {
     private static (World World, CameraBrain Brain, Transform Target) Make()

@@ -4,9 +4,11 @@ using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
+using Tests.Shared;
 
 namespace Engine.Tests.Effects;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ParticleRendererTests
 {
     [Fact]

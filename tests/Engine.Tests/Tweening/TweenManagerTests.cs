@@ -1,7 +1,9 @@
 using Engine.Tweening;
+using Tests.Shared;
 
 namespace Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TweenManagerTests
 {
     private readonly TweenManager _manager = new() { DefaultEase = Ease.Linear };

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Rendering;
 using Game.Grass;
+using Tests.Shared;
 
 namespace Game.Tests.Grass;
 
+[Collection(AllocationCollection.Name)]
 public sealed class GrassBenderTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using Engine.Mathematics;
 using Game.Maps;
+using Tests.Shared;
 
 namespace Game.Tests.Maps;
 
+[Collection(AllocationCollection.Name)]
 public sealed class IteratorTests
 {
     [Theory]
