@@ -15,12 +15,21 @@ public sealed class ReactiveErrorsTests
         return (new World(log), log);
     }
 
+    /// <summary>Sends one value to a throwing listener from inside the world's frame.</summary>
+    private sealed class Raiser : Component
+    {
+        public Subject<int> Subject { get; } = new();
+
+        protected override void Update() => Subject.OnNext(1);
+    }
+
     private static void Raise(World world, string message)
     {
-        var subject = new Subject<int>();
-        using IDisposable listener = subject.Subscribe(_ => throw new InvalidOperationException(message));
-        world.RunNextFrame(() => subject.OnNext(1));
+        SceneObject obj = world.CreateObject("raiser");
+        Raiser raiser = obj.AddComponent<Raiser>();
+        using IDisposable listener = raiser.Subject.Subscribe(_ => throw new InvalidOperationException(message));
         world.Step(1f / 60f);
+        world.DestroyImmediate(obj);
     }
 
     [Fact]
