@@ -1,3 +1,5 @@
+using R3;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -5,10 +7,14 @@ namespace Engine.Core;
 /// is first active (after the scene is composed), OnEnable/OnDisable with the active state, Start before the first
 /// Update or FixedUpdate, then Update, FixedUpdate and LateUpdate each in their phase, OnDestroy at the end of the
 /// frame the object was destroyed in. An exception thrown by a callback is logged and does not stop the frame.
+/// What the component owns (its <see cref="Disposables"/> and its <see cref="Schedule"/>) ends right after OnDestroy.
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+    private CompositeDisposable? _disposables;
+    private Schedule? _schedule;
+    private bool _isReleased;
 
     public SceneObject SceneObject { get; private set; } = null!;
 
@@ -43,6 +49,12 @@ public abstract class Component
             SceneObject?.World.Lifecycle.RefreshEnabled(this);
         }
     }
+
+    /// <summary>Subscriptions and resources that live as long as this component: disposed right after OnDestroy.</summary>
+    protected CompositeDisposable Disposables => _disposables ??= Ended(new CompositeDisposable());
+
+    /// <summary>This component's delayed and next-frame calls; cancelled right after OnDestroy.</summary>
+    protected Schedule Schedule => _schedule ??= Ended(new Schedule(World, ToString()));
 
     public bool IsActiveAndEnabled => _enabled && SceneObject is not null && SceneObject.ActiveInHierarchy && !Destroyed;
 
@@ -102,6 +114,25 @@ public abstract class Component
     internal void CallOnDisable() => OnDisable();
 
     internal void CallOnDestroy() => OnDestroy();
+
+    /// <summary>Ends what the component owns; a bag or schedule asked for later comes already ended.</summary>
+    internal void ReleaseOwned()
+    {
+        _isReleased = true;
+        _schedule?.Dispose();
+        _disposables?.Dispose();
+    }
+
+    private T Ended<T>(T owned)
+        where T : IDisposable
+    {
+        if (_isReleased)
+        {
+            owned.Dispose();
+        }
+
+        return owned;
+    }
 
     public override string ToString() => $"{SceneObject?.Name ?? "?"} ({GetType().Name})";
 }

@@ -110,6 +110,8 @@ internal sealed class Lifecycle
         {
             Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
+
+        Invoke(c, static x => x.ReleaseOwned(), "Dispose");
     }
 
     private void Register(Component c)

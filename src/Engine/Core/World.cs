@@ -9,8 +9,6 @@ public sealed class World
 {
     private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<SceneObject> _destroying = new(64);
-    private readonly List<Action> _nextFrame = new();
-    private readonly List<Action> _runningNextFrame = new();
 
     private readonly Action<Exception> _onFrameStreamError;
 
@@ -23,6 +21,7 @@ public sealed class World
         _onFrameStreamError = e => Log.Error($"Frame stream threw {e.GetType().Name}: {e.Message}");
         Lifecycle = new Lifecycle(log);
         Scenes = new SceneManager(this);
+        Schedule = new Schedule(this, "the world");
         Time.TimeScale = 1f;
     }
 
@@ -46,6 +45,12 @@ public sealed class World
     public GameTimeProvider ScaledTimeProvider { get; } = new();
 
     public GameTimeProvider UnscaledTimeProvider { get; } = new();
+
+    /// <summary>
+    /// Delayed and next-frame calls of owners that are not components (plain services): each keeps the handle
+    /// and cancels it when it ends. Components use their own schedule, which ends with them.
+    /// </summary>
+    public Schedule Schedule { get; }
 
     /// <summary>Run after the fixed updates of each physics step (the physics world steps here).</summary>
     public List<IFramePhase> FixedPhases { get; } = new();
@@ -94,9 +99,6 @@ public sealed class World
         return obj;
     }
 
-    /// <summary>Runs the action at the start of the next frame's update phase.</summary>
-    public void RunNextFrame(Action action) => _nextFrame.Add(action);
-
     /// <summary>Queues the object for destruction at the end of this frame's update phases.</summary>
     public void Destroy(SceneObject obj)
     {
@@ -135,7 +137,6 @@ public sealed class World
 
         Lifecycle.RunStarts();
         RunPhases(EarlyUpdatePhases);
-        RunNextFrameActions();
         Lifecycle.RunUpdate();
         RunPhases(UpdatePhases);
         FrameProvider.Run(_onFrameStreamError);
@@ -173,30 +174,6 @@ public sealed class World
         {
             _fixedAccumulator = 0; // drop what a slow frame could not catch up
         }
-    }
-
-    private void RunNextFrameActions()
-    {
-        if (_nextFrame.Count == 0)
-        {
-            return;
-        }
-
-        _runningNextFrame.AddRange(_nextFrame);
-        _nextFrame.Clear();
-        foreach (Action a in _runningNextFrame)
-        {
-            try
-            {
-                a();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Next-frame action threw {e.GetType().Name}: {e.Message}");
-            }
-        }
-
-        _runningNextFrame.Clear();
     }
 
     private void RunPhases(List<IFramePhase> phases)

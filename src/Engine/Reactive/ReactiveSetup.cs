@@ -4,14 +4,15 @@ using R3;
 
 namespace Engine.Reactive;
 
-/// <summary>Plugs R3's process-wide defaults into a world: its frame provider and its scaled time.</summary>
+/// <summary>
+/// R3 set-up of a run. R3's default frame and time providers are left alone: they are process-wide, and every
+/// factory call names its world's provider instead (<see cref="World.FrameProvider"/>, <see cref="World.ScaledTimeProvider"/>,
+/// <see cref="World.UnscaledTimeProvider"/>) or goes through a <see cref="Schedule"/>.
+/// </summary>
 public static class ReactiveSetup
 {
-    /// <summary>Call once per run before any R3 factory (factories read the defaults when called).</summary>
     public static void Install(World world, ILog log)
     {
-        ObservableSystem.DefaultFrameProvider = world.FrameProvider;
-        ObservableSystem.DefaultTimeProvider = world.ScaledTimeProvider;
         ReactiveErrors.Install(log);
     }
 }

@@ -12,7 +12,6 @@ namespace Game.Buildings;
 /// </summary>
 public abstract class BuildingBase : Component, IBuildingBase
 {
-    private readonly CompositeDisposable _disposables = new();
     private GameProfile _gameProfile = null!;
     private IGameProfileController _gameProfileController = null!;
 
@@ -45,10 +44,10 @@ public abstract class BuildingBase : Component, IBuildingBase
 
     protected override void Start()
     {
-        _gameProfile.MaxLevelReached.Subscribe(_ => UpdateLock()).AddTo(_disposables);
+        _gameProfile.MaxLevelReached.Subscribe(_ => UpdateLock()).AddTo(Disposables);
 
         // Reaching the level while standing here swaps the look but does not count as entering again.
-        Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+        Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(Disposables);
     }
 
     private void UpdateLock()
@@ -63,7 +62,6 @@ public abstract class BuildingBase : Component, IBuildingBase
 
     protected override void OnDestroy()
     {
-        _disposables.Dispose();
         OnHeroInteract.Dispose();
     }
 }

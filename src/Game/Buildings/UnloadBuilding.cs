@@ -18,7 +18,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 {
     private const float SquashTime = 0.8f;
 
-    private readonly CompositeDisposable _disposables = new();
     private float _bumpAge = SquashTime;
     private float _bumpStrength;
     private HayUnloader? _unloader;
@@ -67,7 +66,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         }
         else
         {
-            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+            Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(Disposables);
         }
     }
 
@@ -109,7 +108,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     protected override void OnDestroy()
     {
         _unloader?.Dispose();
-        _disposables.Dispose();
         OnHeroInteract.Dispose();
         OnHeroStartUpload.Dispose();
         OnUploadEnd.Dispose();

@@ -7,7 +7,6 @@ namespace Game.Buildings;
 /// <summary>The workshop: never locked, it only reports the hero in its zone. Its sign gear turns.</summary>
 public sealed class UpgradeBuilding : Component, IUpgradeBuilding
 {
-    private readonly CompositeDisposable _disposables = new();
 
     /// <summary>Fired from the frame the zone changes in; once with false on the first frame.</summary>
     public ReactiveCommand<bool> OnHeroInteract { get; } = new();
@@ -20,7 +19,7 @@ public sealed class UpgradeBuilding : Component, IUpgradeBuilding
     /// <summary>Degrees per second.</summary>
     public float GearSpeed { get; set; } = 45f;
 
-    protected override void Start() => Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(_disposables);
+    protected override void Start() => Zone.IsHeroInside.Subscribe(OnHeroInteract.Execute).AddTo(Disposables);
 
     protected override void Update()
     {
@@ -32,7 +31,6 @@ public sealed class UpgradeBuilding : Component, IUpgradeBuilding
 
     protected override void OnDestroy()
     {
-        _disposables.Dispose();
         OnHeroInteract.Dispose();
     }
 }

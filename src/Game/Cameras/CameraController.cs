@@ -21,7 +21,6 @@ namespace Game.Cameras;
 /// </summary>
 public sealed class CameraController : Component, ICameraController
 {
-    private readonly CompositeDisposable _disposables = new();
     private IHeroFacade _hero = null!;
     private IUiNavigator _navigator = null!;
     private GameProfile _gameProfile = null!;
@@ -85,12 +84,12 @@ public sealed class CameraController : Component, ICameraController
         ForAllCameras(c => c.Follow = _hero.Transform);
         SetPrevStateInvalid();
 
-        Zone?.IsHeroInside.Subscribe(inside => PlatformCamera.Priority = inside ? 10 : 0).AddTo(_disposables);
-        _navigator.Screen.Subscribe(OnScreen).AddTo(_disposables);
+        Zone?.IsHeroInside.Subscribe(inside => PlatformCamera.Priority = inside ? 10 : 0).AddTo(Disposables);
+        _navigator.Screen.Subscribe(OnScreen).AddTo(Disposables);
 
         Subscribe(EUpgrade.SawCount, t => IslandCamera.Distance = DistanceMin + (DistanceMax - DistanceMin) * t);
         Subscribe(EUpgrade.WheelCount, t => IslandCamera.Damping = DampingMin + (DampingMax - DampingMin) * t);
-        _boostsManager?.OnBoostApply.Subscribe(_ => BoostActivationHandler()).AddTo(_disposables);
+        _boostsManager?.OnBoostApply.Subscribe(_ => BoostActivationHandler()).AddTo(Disposables);
     }
 
     private void OnScreen(EScreen screen)
@@ -120,7 +119,7 @@ public sealed class CameraController : Component, ICameraController
         }
 
         int count = _upgradesConfig.Upgrades.TryGetValue(type, out UpgradeConfig? cfg) ? cfg.Levels.Count : 1;
-        level.Subscribe(l => action(count <= 1 ? 0f : Math.Clamp(l / (float)(count - 1), 0f, 1f))).AddTo(_disposables);
+        level.Subscribe(l => action(count <= 1 ? 0f : Math.Clamp(l / (float)(count - 1), 0f, 1f))).AddTo(Disposables);
     }
 
     public void ForAllCameras(Action<VirtualCamera> action)
@@ -172,6 +171,4 @@ public sealed class CameraController : Component, ICameraController
         var o = new Vector3(k * LookDirOffset.X * f.X, 0f, LookDirOffset.Y * f.Z);
         IslandCamera.TrackedOffset = Vector3.Transform(Vector3.Transform(o, q), Quaternion.Inverse(hero.Rotation));
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 }

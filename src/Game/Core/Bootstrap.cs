@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Tweening;
 using Game.Configs;
-using R3;
 
 namespace Game.Core;
 
@@ -21,7 +20,7 @@ public sealed class Bootstrap : IBootstrap, IInitializable, IDisposable
     private readonly IHaptics _haptics;
     private readonly PrefabLibrary _prefabs;
     private readonly List<SceneObject> _preInit = new();
-    private IDisposable? _destroyNextFrame;
+    private ScheduledCall? _destroyNextFrame;
 
     public Bootstrap(
         Transform parent,
@@ -50,7 +49,7 @@ public sealed class Bootstrap : IBootstrap, IInitializable, IDisposable
         _time.TargetFrameRate = 60;
         SetGravity();
         PreInit();
-        _destroyNextFrame = Observable.NextFrame().Subscribe(_ => DestroyPreInit());
+        _destroyNextFrame = _parent.SceneObject.World.Schedule.NextFrame(DestroyPreInit);
         _tweens.SetCapacity(5000, 2500);
         _haptics.SetLightImpact(30, 80);
         _haptics.IsEnabled = true;

@@ -7,7 +7,6 @@ namespace Game.Core;
 /// <summary>Keeps a target object active exactly while its feature is on.</summary>
 public sealed class FeatureActivator : Component
 {
-    private CompositeDisposable _disposables = new();
     private IFeatures _features = null!;
 
     public EFeature Feature { get; set; }
@@ -32,7 +31,7 @@ public sealed class FeatureActivator : Component
             Target ??= SceneObject;
         }
 
-        _features.Get(Feature).Subscribe(on => Target?.SetActive(on)).AddTo(_disposables);
+        _features.Get(Feature).Subscribe(on => Target?.SetActive(on)).AddTo(Disposables);
     }
 
     private SceneObject? FindActive(string name)
@@ -47,11 +46,5 @@ public sealed class FeatureActivator : Component
         }
 
         return World.Scenes.Persistent.Find(name);
-    }
-
-    protected override void OnDestroy()
-    {
-        _disposables.Dispose();
-        _disposables = new CompositeDisposable();
     }
 }

@@ -8,7 +8,6 @@ namespace Game.Core;
 /// <summary>A developer-menu switch bound to one feature: shows its state and writes the player's changes back.</summary>
 public sealed class FeatureToggle : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IFeatures _features = null!;
 
     public EFeature Feature { get; set; }
@@ -29,8 +28,6 @@ public sealed class FeatureToggle : Component
         }
 
         Toggle.SetIsOnWithoutNotify(State.Value);
-        Toggle.OnValueChanged.Subscribe(on => State.Value = on).AddTo(_disposables);
+        Toggle.OnValueChanged.Subscribe(on => State.Value = on).AddTo(Disposables);
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 }

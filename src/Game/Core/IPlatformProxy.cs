@@ -6,8 +6,8 @@ namespace Game.Core;
 public interface IPlatformProxy
 {
     /// <summary>Relays the unload building's command: the hero started unloading hay.</summary>
-    ReactiveCommand<Unit> OnHeroStartUpload { get; }
+    Observable<Unit> OnHeroStartUpload { get; }
 
     /// <summary>True while an offer screen is shown; interstitials wait meanwhile.</summary>
-    ReactiveProperty<bool> IsInterstitialSuspended { get; }
+    ReadOnlyReactiveProperty<bool> IsInterstitialSuspended { get; }
 }

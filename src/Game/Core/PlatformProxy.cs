@@ -1,4 +1,5 @@
 using Engine.Composition;
+using Engine.Reactive;
 using Game.Buildings;
 using Game.UI;
 using R3;
@@ -10,6 +11,9 @@ public sealed class PlatformProxy : IPlatformProxy, IInitializable, IDisposable
 {
     private readonly IScenesManager _scenesManager;
     private readonly CompositeDisposable _lifetimeDisposables = new();
+    private readonly CompositeDisposable _platformDisposables = new();
+    private readonly Subject<Unit> _onHeroStartUpload = new();
+    private readonly ReactiveProperty<bool> _isInterstitialSuspended = new(false);
 
     private IUnloadBuilding? _unloadBuilding;
     private IUiNavigator? _uiNavigator;
@@ -17,9 +21,10 @@ public sealed class PlatformProxy : IPlatformProxy, IInitializable, IDisposable
     public PlatformProxy(IScenesManager scenesManager)
     {
         _scenesManager = scenesManager;
+        IsInterstitialSuspended = new ReadOnlyReactiveView<bool>(_isInterstitialSuspended);
     }
 
-    public ReactiveCommand<Unit> OnHeroStartUpload { get; } = new();
+    public Observable<Unit> OnHeroStartUpload => _onHeroStartUpload;
 
     /// <summary>Filled by each platform scene with its own unload building and navigator.</summary>
     [Inject(Optional = true)]
@@ -29,22 +34,25 @@ public sealed class PlatformProxy : IPlatformProxy, IInitializable, IDisposable
         _uiNavigator = uiNavigator;
     }
 
-    public ReactiveProperty<bool> IsInterstitialSuspended { get; } = new(false);
+    public ReadOnlyReactiveProperty<bool> IsInterstitialSuspended { get; }
 
     public void Initialize() => _scenesManager.OnPlatformLoaded.Subscribe(_ => PlatformLoadedHandler()).AddTo(_lifetimeDisposables);
 
+    // The previous platform's subscriptions end here: a game reset loads a new platform into the same proxy.
     private void PlatformLoadedHandler()
     {
-        _unloadBuilding?.OnHeroStartUpload.Subscribe(_ => OnHeroStartUpload.Execute(Unit.Default)).AddTo(_lifetimeDisposables);
-        _uiNavigator?.Screen.Subscribe(OnUiScreenChanged).AddTo(_lifetimeDisposables);
+        _platformDisposables.Clear();
+        _unloadBuilding?.OnHeroStartUpload.Subscribe(_onHeroStartUpload.OnNext).AddTo(_platformDisposables);
+        _uiNavigator?.Screen.Subscribe(OnUiScreenChanged).AddTo(_platformDisposables);
     }
 
-    public void OnUiScreenChanged(EScreen screen) => IsInterstitialSuspended.Value = screen is EScreen.OfferShop or EScreen.PopupOffer;
+    public void OnUiScreenChanged(EScreen screen) => _isInterstitialSuspended.Value = screen is EScreen.OfferShop or EScreen.PopupOffer;
 
     public void Dispose()
     {
+        _platformDisposables.Dispose();
         _lifetimeDisposables.Dispose();
-        OnHeroStartUpload.Dispose();
-        IsInterstitialSuspended.Dispose();
+        _onHeroStartUpload.Dispose();
+        _isInterstitialSuspended.Dispose();
     }
 }

@@ -1,13 +1,11 @@
 using Engine.Composition;
 using Engine.Core;
-using R3;
 
 namespace Game.Core;
 
 /// <summary>Shows the splash picture for a while, then the loading picture, and asks for the main scene.</summary>
 public sealed class SplashScreen : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IScenesManager _scenesManager = null!;
 
     public float SplashTime { get; set; } = 2f;
@@ -25,13 +23,11 @@ public sealed class SplashScreen : Component
     public void SplashLoading()
     {
         SetSplash(true);
-        Observable.Timer(TimeSpan.FromSeconds(SplashTime))
-            .Subscribe(_ =>
-            {
-                SetSplash(false);
-                _scenesManager.LoadMain();
-            })
-            .AddTo(_disposables);
+        Schedule.After(SplashTime, () =>
+        {
+            SetSplash(false);
+            _scenesManager.LoadMain();
+        });
     }
 
     public void SetSplash(bool isSplash)
@@ -39,6 +35,4 @@ public sealed class SplashScreen : Component
         Splash?.SetActive(isSplash);
         Loading?.SetActive(!isSplash);
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 }

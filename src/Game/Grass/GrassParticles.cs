@@ -17,7 +17,6 @@ namespace Game;
 /// </summary>
 public sealed class GrassParticles : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IFeatures _features = null!;
     private IGrassMap _grassMap = null!;
     private GrassTypesConfig _grassTypesConfig = null!;
@@ -55,7 +54,7 @@ public sealed class GrassParticles : Component
     protected override void Start()
     {
         _grassTypesCached = _grassTypesConfig.Types;
-        _grassMap.ErasedOne.Subscribe(e => OnErased(e.Position, e.Grass)).AddTo(_disposables);
+        _grassMap.ErasedOne.Subscribe(e => OnErased(e.Position, e.Grass)).AddTo(Disposables);
     }
 
     /// <summary>One erased texel at world x/z <paramref name="position"/>; a colour missing from the grass types throws.</summary>
@@ -86,8 +85,6 @@ public sealed class GrassParticles : Component
             ParticleSystem2?.Emit(new Vector3(position.X, Height2, position.Y), Velocity2, Quantise(t.GrassParticleTop));
         }
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 
     // Particle colours are 8-bit per channel.
     private static Color Quantise(Color c)

@@ -15,7 +15,6 @@ namespace Game.Hays;
 /// </summary>
 public sealed class HaySpawner : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IFeatures _features = null!;
     private IGrassMap? _grassMap;
     private IHayPropBlocks _hayPropBlocks = null!;
@@ -40,9 +39,7 @@ public sealed class HaySpawner : Component
     public float Resource => _resource;
 
     /// <summary>An island without grass has nothing to cut.</summary>
-    protected override void Start() => _grassMap?.ErasedOne.Subscribe(e => Erased(e.Position, e.Grass)).AddTo(_disposables);
-
-    protected override void OnDestroy() => _disposables.Dispose();
+    protected override void Start() => _grassMap?.ErasedOne.Subscribe(e => Erased(e.Position, e.Grass)).AddTo(Disposables);
 
     private void Erased(Vector2 position, EGrass type)
     {

@@ -12,7 +12,6 @@ namespace Game.Hero;
 /// </summary>
 public sealed class HeroHeat : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private readonly List<MeshRenderer> _bodyRenderers = new();
     private IHeroController _heroController = null!;
     private ITimer _timer = null!;
@@ -51,7 +50,7 @@ public sealed class HeroHeat : Component
             }
         }
 
-        _heroController.IsStruggle.Subscribe(StruggleChanged).AddTo(_disposables);
+        _heroController.IsStruggle.Subscribe(StruggleChanged).AddTo(Disposables);
     }
 
     protected override void Update()
@@ -70,8 +69,6 @@ public sealed class HeroHeat : Component
             Enter(_heroController.IsStruggle.CurrentValue ? EHeatState.Red : EHeatState.None);
         }
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 
     private void StruggleChanged(bool isStruggle)
     {

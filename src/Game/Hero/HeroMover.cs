@@ -27,7 +27,6 @@ public sealed class HeroMover : Component
     /// <summary>Degrees of pitch or roll below which the pose is left alone (rounding, not tipping).</summary>
     private const float TiltTolerance = 1e-3f;
 
-    private readonly CompositeDisposable _disposables = new();
     private ICameraController? _cameraController;
     private IScenesManager? _scenesManager;
     private IHeroController _heroController = null!;
@@ -93,7 +92,7 @@ public sealed class HeroMover : Component
         Vector3 forward = Transform.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
         _targetLookDir = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        _scenesManager?.OnIslandLoaded.Subscribe(_ => IslandLoaded()).AddTo(_disposables);
+        _scenesManager?.OnIslandLoaded.Subscribe(_ => IslandLoaded()).AddTo(Disposables);
         RefreshIntent();
     }
 
@@ -116,8 +115,6 @@ public sealed class HeroMover : Component
 
         Constrain();
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 
     /// <summary>Puts the hero back where it stood on its first frame; the velocity is left as it is.</summary>
     public void IslandLoaded()

@@ -10,7 +10,6 @@ namespace Game.Hero;
 /// <summary>Places the vehicle model's pivot along the hero and shakes it while the vehicle struggles.</summary>
 public sealed class HeroPivotSetter : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private readonly Func<Vector3> _getPivot;
     private readonly Action<Vector3> _setPivot;
     private IHeroController _heroController = null!;
@@ -47,13 +46,12 @@ public sealed class HeroPivotSetter : Component
     protected override void Start()
     {
         SetPivot();
-        _heroConfig.OnChanged.Subscribe(_ => SetPivot()).AddTo(_disposables);
-        _heroController.IsStruggle.Subscribe(StruggleChanged).AddTo(_disposables);
+        _heroConfig.OnChanged.Subscribe(_ => SetPivot()).AddTo(Disposables);
+        _heroController.IsStruggle.Subscribe(StruggleChanged).AddTo(Disposables);
     }
 
     protected override void OnDestroy()
     {
-        _disposables.Dispose();
         _tween?.Kill();
         _tween = null;
     }

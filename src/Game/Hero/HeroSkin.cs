@@ -12,7 +12,6 @@ namespace Game.Hero;
 /// </summary>
 public sealed class HeroSkin : Component, IHeroSkin
 {
-    private readonly CompositeDisposable _disposables = new();
     private readonly Dictionary<ESkin, SceneObject> _skins = new();
     private SkinsConfig _skinsConfig = null!;
     private GameProfile _gameProfile = null!;
@@ -52,10 +51,8 @@ public sealed class HeroSkin : Component, IHeroSkin
             _skins[type] = template.InstantiateInactive(World, Transform);
         }
 
-        _gameProfile.UsedSkin.Subscribe(SetActive).AddTo(_disposables);
+        _gameProfile.UsedSkin.Subscribe(SetActive).AddTo(Disposables);
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 
     public void SetActive(ESkin type)
     {

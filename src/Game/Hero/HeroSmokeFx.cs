@@ -8,7 +8,6 @@ namespace Game.Hero;
 /// <summary>Smoke and sparks while the vehicle struggles.</summary>
 public sealed class HeroSmokeFx : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IHeroController _heroController = null!;
 
     public ParticleFX? SmokeFx { get; set; }
@@ -18,9 +17,7 @@ public sealed class HeroSmokeFx : Component
     [Inject]
     public void Construct(IHeroController heroController) => _heroController = heroController;
 
-    protected override void Start() => _heroController.IsStruggle.Subscribe(PlayStop).AddTo(_disposables);
-
-    protected override void OnDestroy() => _disposables.Dispose();
+    protected override void Start() => _heroController.IsStruggle.Subscribe(PlayStop).AddTo(Disposables);
 
     private void PlayStop(bool on)
     {

@@ -9,7 +9,6 @@ namespace Game.Hero;
 /// <summary>Shows a trail object for the listed level numbers (1-based, ranges inclusive) of one upgrade.</summary>
 public sealed class HeroTrailActivator : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private GameProfile _gameProfile = null!;
 
     public SceneObject Trail { get; set; } = null!;
@@ -38,7 +37,5 @@ public sealed class HeroTrailActivator : Component
     }
 
     protected override void Start() =>
-        _gameProfile.Upgrades[UpgradeType].Subscribe(level => Trail.SetActive(IsShown(LevelRanges, level))).AddTo(_disposables);
-
-    protected override void OnDestroy() => _disposables.Dispose();
+        _gameProfile.Upgrades[UpgradeType].Subscribe(level => Trail.SetActive(IsShown(LevelRanges, level))).AddTo(Disposables);
 }

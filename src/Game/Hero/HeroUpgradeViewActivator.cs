@@ -11,7 +11,6 @@ namespace Game.Hero;
 /// </summary>
 public sealed class HeroUpgradeViewActivator : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private GameProfile _gameProfile = null!;
     private IGameProfileController _gameProfileController = null!;
 
@@ -29,11 +28,9 @@ public sealed class HeroUpgradeViewActivator : Component
 
     protected override void Start()
     {
-        _gameProfile.Upgrades[Type].Subscribe(Show).AddTo(_disposables);
-        _gameProfile.UpgradeCycle.Subscribe(_ => Show(_gameProfile.Upgrades[Type].Value)).AddTo(_disposables);
+        _gameProfile.Upgrades[Type].Subscribe(Show).AddTo(Disposables);
+        _gameProfile.UpgradeCycle.Subscribe(_ => Show(_gameProfile.Upgrades[Type].Value)).AddTo(Disposables);
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 
     private void Show(int level)
     {

@@ -18,7 +18,6 @@ public sealed class SawMaterialSetter : Component
     public const string ColorProperty = "_Color1";
     public const string EmissionProperty = "_Emission";
 
-    private readonly CompositeDisposable _disposables = new();
     private readonly Func<Color> _getColor;
     private readonly Action<Color> _setColor;
     private readonly Func<float> _getEmission;
@@ -65,14 +64,13 @@ public sealed class SawMaterialSetter : Component
 
     protected override void Start()
     {
-        _gameProfile.UpgradeCycle.Subscribe(SetCycleColor).AddTo(_disposables);
-        _heroController.IsStruggle.Subscribe(StruggleChanged).AddTo(_disposables);
-        _heroController.IsMaxDamage.Subscribe(state => Toggle(state, DamageTint)).AddTo(_disposables);
+        _gameProfile.UpgradeCycle.Subscribe(SetCycleColor).AddTo(Disposables);
+        _heroController.IsStruggle.Subscribe(StruggleChanged).AddTo(Disposables);
+        _heroController.IsMaxDamage.Subscribe(state => Toggle(state, DamageTint)).AddTo(Disposables);
     }
 
     protected override void OnDestroy()
     {
-        _disposables.Dispose();
         _tintTween?.Kill();
         _emissionTween?.Kill();
     }

@@ -46,9 +46,8 @@ public sealed class SawRotor : Component
         _gameProfile.Upgrades[EUpgrade.ProngsCount].Subscribe(SetBlade).AddTo(_enabledDisposables);
     }
 
+    // Destroying disables first, so this also ends the subscriptions of a destroyed rotor.
     protected override void OnDisable() => _enabledDisposables.Clear();
-
-    protected override void OnDestroy() => _enabledDisposables.Dispose();
 
     protected override void Update()
     {

@@ -14,7 +14,6 @@ namespace Game.Islands;
 /// </summary>
 public sealed class IslandController : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IFeatures _features = null!;
     private IScenesManager _scenesManager = null!;
     private Environment _platformEnvironment = null!;
@@ -39,7 +38,7 @@ public sealed class IslandController : Component
         ForceGpuUpload();
         _features.Get(EFeature.WaterPlane)
             .Subscribe(on => _islandEnvironment.WaterPlane?.SceneObject.SetActive(on))
-            .AddTo(_disposables);
+            .AddTo(Disposables);
         _scenesManager.OnIslandLoaded.Execute(Unit.Default);
     }
 
@@ -102,6 +101,5 @@ public sealed class IslandController : Component
             StopWarmUp();
         }
 
-        _disposables.Dispose();
     }
 }

@@ -9,7 +9,6 @@ namespace Game.UI;
 /// <summary>Shows the soft and hard currency of the profile in a rounded pill at the top of the screen.</summary>
 public sealed class CurrencyCounter : Component
 {
-    private readonly CompositeDisposable _disposables = new();
     private IGameProfileController _profiles = null!;
 
     public UiText? Coins { get; set; }
@@ -22,8 +21,8 @@ public sealed class CurrencyCounter : Component
     protected override void Start()
     {
         GameProfile p = _profiles.GameProfile;
-        p.SoftCurrency.Subscribe(v => Set(Coins, v)).AddTo(_disposables);
-        p.HardCurrency.Subscribe(v => Set(Gems, v)).AddTo(_disposables);
+        p.SoftCurrency.Subscribe(v => Set(Coins, v)).AddTo(Disposables);
+        p.HardCurrency.Subscribe(v => Set(Gems, v)).AddTo(Disposables);
     }
 
     private static void Set(UiText? text, long value)
@@ -33,6 +32,4 @@ public sealed class CurrencyCounter : Component
             text.Text = value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         }
     }
-
-    protected override void OnDestroy() => _disposables.Dispose();
 }

@@ -1,15 +1,18 @@
-using R3;
+using Engine.Core;
 
 namespace Game.UI;
 
 /// <summary>Base of every screen controller: opens its screen, and after a close ignores opens for a quarter second.</summary>
 public abstract class UiControllerBase
 {
-    private static readonly TimeSpan ReopenDelay = TimeSpan.FromSeconds(0.25);
+    private const double ReopenDelay = 0.25;
 
-    protected UiControllerBase(IUiNavigator navigator)
+    private readonly Schedule _schedule;
+
+    protected UiControllerBase(IUiNavigator navigator, World world)
     {
         Navigator = navigator;
+        _schedule = world.Schedule;
     }
 
     protected IUiNavigator Navigator { get; }
@@ -33,8 +36,8 @@ public abstract class UiControllerBase
     {
         IsOpenDelay = true;
 
-        // Not cancelled on purpose: the flag must drop even if the controller goes away meanwhile.
-        Observable.Timer(ReopenDelay).Subscribe(_ => IsOpenDelay = false);
+        // On the world's schedule and never cancelled: the flag must drop even if the controller goes away meanwhile.
+        _schedule.After(ReopenDelay, () => IsOpenDelay = false);
         EScreen current = Navigator.Screen.CurrentValue;
         Navigator.Open(current == Screen.Screen ? EScreen.None : current);
     }

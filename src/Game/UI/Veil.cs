@@ -14,7 +14,6 @@ namespace Game.UI;
 /// </summary>
 public sealed class Veil : Component, IVeil
 {
-    private readonly CompositeDisposable _disposables = new();
     private IScenesManager _scenesManager = null!;
     private IGameController _gameController = null!;
     private IGameProfileController _gameProfileController = null!;
@@ -55,23 +54,21 @@ public sealed class Veil : Component, IVeil
     protected override void Start()
     {
         VeilSetActive(true);
-        Observable.Timer(TimeSpan.FromSeconds(MaxLoadingTime))
-            .Subscribe(_ =>
+        Schedule.After(MaxLoadingTime, () =>
+        {
+            if (!_isConfigReady)
             {
-                if (!_isConfigReady)
-                {
-                    _isConfigReady = true;
-                    LoadingCompleteHandler();
-                }
-            })
-            .AddTo(_disposables);
-        _scenesManager.OnIslandLoaded.DelayFrame(1)
-            .Subscribe(_ =>
+                _isConfigReady = true;
+                LoadingCompleteHandler();
+            }
+        });
+        _scenesManager.OnIslandLoaded
+            .Subscribe(_ => Schedule.NextFrame(() =>
             {
                 _isIslandLoaded = true;
                 LoadingCompleteHandler();
-            })
-            .AddTo(_disposables);
+            }))
+            .AddTo(Disposables);
         _remoteConfigManager.IsRemoteConfigsReady
             .Subscribe(ready =>
             {
@@ -81,7 +78,7 @@ public sealed class Veil : Component, IVeil
                     LoadingCompleteHandler();
                 }
             })
-            .AddTo(_disposables);
+            .AddTo(Disposables);
     }
 
     public void LoadingCompleteHandler()
@@ -155,9 +152,5 @@ public sealed class Veil : Component, IVeil
 
     public void VeilSetActive(bool isActive) => Cover?.SceneObject.SetActive(isActive);
 
-    protected override void OnDestroy()
-    {
-        KillTween();
-        _disposables.Dispose();
-    }
+    protected override void OnDestroy() => KillTween();
 }

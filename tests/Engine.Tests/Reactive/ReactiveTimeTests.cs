@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Platform;
-using Engine.Reactive;
 using R3;
 
 namespace Engine.Tests.Reactive;
@@ -11,9 +10,8 @@ public sealed class ReactiveTimeTests
     public void Timers_on_scaled_time_stand_still_at_time_scale_zero_while_unscaled_ones_run()
     {
         var world = new World(new MemoryLog());
-        ReactiveSetup.Install(world, world.Log);
         int scaled = 0, unscaled = 0;
-        using var a = Observable.Timer(TimeSpan.FromSeconds(0.5)).Subscribe(_ => scaled++);
+        using var a = Observable.Timer(TimeSpan.FromSeconds(0.5), world.ScaledTimeProvider).Subscribe(_ => scaled++);
         using var b = Observable.Timer(TimeSpan.FromSeconds(0.5), world.UnscaledTimeProvider).Subscribe(_ => unscaled++);
 
         world.Time.TimeScale = 0f;
@@ -38,10 +36,9 @@ public sealed class ReactiveTimeTests
     public void Frame_streams_follow_the_loop()
     {
         var world = new World(new MemoryLog());
-        ReactiveSetup.Install(world, world.Log);
         int updates = 0, next = 0;
-        using var a = Observable.EveryUpdate().Subscribe(_ => updates++);
-        using var b = Observable.NextFrame().Subscribe(_ => next++);
+        using var a = Observable.EveryUpdate(world.FrameProvider).Subscribe(_ => updates++);
+        using var b = Observable.NextFrame(world.FrameProvider).Subscribe(_ => next++);
         world.Step(0.016f);
         world.Step(0.016f);
         world.Step(0.016f);
@@ -53,9 +50,8 @@ public sealed class ReactiveTimeTests
     public void Interval_catches_up_within_one_long_frame()
     {
         var world = new World(new MemoryLog());
-        ReactiveSetup.Install(world, world.Log);
         int ticks = 0;
-        using var a = Observable.Interval(TimeSpan.FromSeconds(0.1)).Subscribe(_ => ticks++);
+        using var a = Observable.Interval(TimeSpan.FromSeconds(0.1), world.ScaledTimeProvider).Subscribe(_ => ticks++);
         world.Step(0.5f);
         Assert.Equal(5, ticks);
     }

@@ -95,6 +95,6 @@ public sealed class LevelFlowTests
         var proxy = new PlatformProxy(new FakeScenesManager());
         proxy.OnUiScreenChanged(EScreen.OfferShop);
         proxy.OnUiScreenChanged(screen);
-        Assert.Equal(suspended, proxy.IsInterstitialSuspended.Value);
+        Assert.Equal(suspended, proxy.IsInterstitialSuspended.CurrentValue);
     }
 }

@@ -29,8 +29,8 @@ public sealed class NavigatorTests
     {
         private readonly IUiScreen _screen;
 
-        public Controller(IUiNavigator navigator, IUiScreen screen)
-            : base(navigator)
+        public Controller(IUiNavigator navigator, IUiScreen screen, World world)
+            : base(navigator, world)
         {
             _screen = screen;
         }
@@ -65,7 +65,7 @@ public sealed class NavigatorTests
         var world = new World(new MemoryLog());
         ReactiveSetup.Install(world, world.Log);
         (UiNavigator nav, View map, View upgrade) = Make();
-        var upgrades = new Controller(nav, upgrade);
+        var upgrades = new Controller(nav, upgrade, world);
         nav.Open(EScreen.Map);
         upgrades.CloseHandler();
         Assert.Equal(EScreen.Map, nav.Screen.CurrentValue);
