@@ -38,7 +38,8 @@ public sealed class IslandWindowTests
 
         using var backend = new RaylibBackend(content);
         backend.Window.Open(new WindowConfig("Hayfield island test", 540, 960, Resizable: false, Hidden: true));
-        var world = new World(new MemoryLog());
+        var log = new MemoryLog();
+        var world = new World(log);
         using var physics = new Engine.Physics.PhysicsWorld();
         world.Systems.Set(physics);
         var render = new RenderSystem(backend.Graphics, () => new Vector2(540f, 960f), null);
@@ -77,6 +78,7 @@ public sealed class IslandWindowTests
         }
 
         _output.WriteLine($"Screenshot: {shot}");
+        log.AssertNoErrors(nameof(IslandWindowTests));
         var screen = new Vector2(540f, 960f);
         RlColor ground = Sample(shot, camera.View.WorldToScreen(new Vector3(0.5f, 0f, tz - 1.5f), screen));
         RlColor sea = Sample(shot, new Vector2(10f, 950f));
