@@ -6,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// <see cref="IInputDevice"/> over raylib, which polls once per frame inside <see cref="IWindow.EndFrame"/>;
+/// <see cref="IInputDevice"/> over raylib, which polls once per frame inside <see cref="Rendering.IWindow.EndFrame"/>;
 /// so <see cref="Update"/> has nothing left to do. Reads nothing until the window is open.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice

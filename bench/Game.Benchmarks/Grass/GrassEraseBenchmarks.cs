@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Grass;

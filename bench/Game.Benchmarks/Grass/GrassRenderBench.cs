@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
@@ -57,18 +58,15 @@ public static class GrassRenderBench
 
         LevelFile file = LevelFileReader.Read(content, level);
         using IslandLook look = IslandLook.Load(content);
-        var prefabs = new PrefabLibrary();
-        Shader lit = Shader.FromContent(content, "lit");
-        GrassCellPrefabs.Register(prefabs, config.GrassTypes, lit);
         Camera camera = null!;
         var cutter = new ScriptedCutter();
         host.World.Scenes.Register(new DelegateSceneDefinition(level, scene =>
         {
-            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new GrassInstaller());
+            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(content, SceneValues.Read<GrassValues>(content, GrassObjects.ValuesName)).InstallIsland));
             SceneObject sun = scene.CreateObject("Sun");
             sun.Transform.Rotation = MathUtil.FromEuler(52f, 35f, 0f);
             sun.AddComponent<DirectionalLight>();
-            LevelBuilder.Build(scene, file, new LevelBuildOptions { Look = look, GrassTypes = config.GrassTypes, Prefabs = prefabs });
+            LevelBuilder.Build(scene, file, new LevelBuildOptions { Look = look });
             var water = new MeshBuilder().AddPlane(new Vector2(600f, 600f), Color.White, 8).ToMesh("water");
             SceneObject sea = scene.CreateObject("Water");
             sea.Transform.Position = new Vector3(0f, IslandLook.WaterLevel, 40f);

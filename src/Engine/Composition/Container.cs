@@ -147,6 +147,7 @@ public sealed partial class Container : IDisposable
             }
         }
 
+        LifecycleCheck.Check(Name, _bindings);
         ILifetimeScope parentScope = Parent?._scope ?? _rootScope ?? throw new InvalidOperationException("Scope has no parent");
         try
         {
@@ -486,7 +487,7 @@ public sealed partial class Container : IDisposable
     /// <summary>Injects every component under the root (inactive included), skipping objects that own a scope of their own.</summary>
     public void InjectHierarchy(SceneObject root)
     {
-        if (root.GetComponent<ObjectContext>() is { } ctx && ctx.Container != this && ctx.OwnsHierarchy)
+        if (root.GetComponent<ObjectContext>() is { } ctx && ctx.Container != this)
         {
             return;
         }
@@ -567,47 +568,25 @@ public sealed partial class Container : IDisposable
         return false;
     }
 
-    internal void Tick()
-    {
-        for (int i = 0; i < _tickables.Count; i++)
-        {
-            try
-            {
-                _tickables[i].Tick();
-            }
-            catch (Exception e)
-            {
-                World.Log.Error($"{_tickables[i].GetType().Name}.Tick threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            }
-        }
-    }
+    internal void Tick() => TickEach(_tickables, static t => t.Tick(), nameof(ITickable.Tick));
 
-    internal void LateTick()
-    {
-        for (int i = 0; i < _lateTickables.Count; i++)
-        {
-            try
-            {
-                _lateTickables[i].LateTick();
-            }
-            catch (Exception e)
-            {
-                World.Log.Error($"{_lateTickables[i].GetType().Name}.LateTick threw {e.GetType().Name}: {e.Message}");
-            }
-        }
-    }
+    internal void LateTick() => TickEach(_lateTickables, static t => t.LateTick(), nameof(ILateTickable.LateTick));
 
-    internal void FixedTick()
+    internal void FixedTick() => TickEach(_fixedTickables, static t => t.FixedTick(), nameof(IFixedTickable.FixedTick));
+
+    /// <summary>Ticks each service; one that throws is logged with its stack and the others still tick.</summary>
+    private void TickEach<T>(List<T> services, Action<T> tick, string kind)
+        where T : class
     {
-        for (int i = 0; i < _fixedTickables.Count; i++)
+        for (int i = 0; i < services.Count; i++)
         {
             try
             {
-                _fixedTickables[i].FixedTick();
+                tick(services[i]);
             }
             catch (Exception e)
             {
-                World.Log.Error($"{_fixedTickables[i].GetType().Name}.FixedTick threw {e.GetType().Name}: {e.Message}");
+                World.Log.Error($"{services[i].GetType().Name}.{kind} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         }
     }

@@ -12,9 +12,6 @@ public sealed class ObjectContext : Component
 
     public Container? Container { get; internal set; }
 
-    /// <summary>True once composed: the enclosing scope then leaves this object's components to this scope.</summary>
-    internal bool OwnsHierarchy => true;
-
     /// <summary>Composes the object's scope as a child of the given parent and injects its components.</summary>
     public Container Compose(Container parent)
     {

@@ -10,7 +10,6 @@ public sealed class GameTimeProvider : TimeProvider
     private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private readonly List<GameTimer> _timers = new(32);
-    private readonly List<GameTimer> _due = new(16);
     private long _now;
 
     public override long TimestampFrequency => Frequency;

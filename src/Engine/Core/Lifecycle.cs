@@ -21,8 +21,6 @@ internal sealed class Lifecycle
         _log = log;
     }
 
-    public int UpdateCount => _update.Count;
-
     public void ComponentAdded(Component c)
     {
         if (c.SceneObject.ActiveInHierarchy)

@@ -4,7 +4,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// R3's frame provider driven by the game loop: work items run once per frame in the update phase,
-/// after the components and the container's per-frame services.
+/// after the components, the container's per-frame services and the tweens.
 /// </summary>
 public sealed class LoopFrameProvider : FrameProvider
 {

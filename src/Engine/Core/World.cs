@@ -58,7 +58,10 @@ public sealed class World
     /// <summary>Run at the start of the update phase, before components (pointer routing).</summary>
     public List<IFramePhase> EarlyUpdatePhases { get; } = new();
 
-    /// <summary>Run after the components' Update: the container's per-frame services, then R3, then tweens.</summary>
+    /// <summary>
+    /// Run after the components' Update, in order: the container's per-frame services, then tweens.
+    /// R3's frame provider runs after them.
+    /// </summary>
     public List<IFramePhase> UpdatePhases { get; } = new();
 
     /// <summary>Run after the components' LateUpdate.</summary>
@@ -108,7 +111,10 @@ public sealed class World
         }
     }
 
-    /// <summary>One frame of the given real length. Phases: fixed steps, update, late update, destroy, draw, scene loads.</summary>
+    /// <summary>
+    /// One frame of the given real length: R3 timers and delayed calls, fixed steps, early update phases, update,
+    /// update phases, R3's frame provider (next-frame calls), late update, late phases, destroy, draw, scene loads.
+    /// </summary>
     public void Step(float unscaledDelta)
     {
         World? outerWorld = _stepping;

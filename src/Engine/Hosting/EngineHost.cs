@@ -27,7 +27,7 @@ public sealed class EngineHost : IDisposable
         Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // headless and test runs: one thread, fewer run-to-run differences
         World.Systems.Set(Physics);
         World.Systems.Set<IPhysicsWorld>(Physics);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(services.Log);
         Prefabs = new PrefabLibrary();
         Project = Container.CreateRoot(World);
         World.Scenes.Composer = new SceneComposer(Project);

@@ -241,11 +241,6 @@ public sealed class Sequence : Tween
         Manager.MarkDirty();
     }
 
-    private void EnsureBuildable()
-    {
-        EnsureTimingEditable();
-    }
-
     private static void RequirePosition(float seconds)
     {
         if (!(seconds >= 0f) || float.IsPositiveInfinity(seconds))

@@ -224,6 +224,9 @@ public abstract class Tween
         AfterMove();
     }
 
+    /// <summary>After a callback threw out of <see cref="Tick"/>: a tween that reached its end still auto-kills.</summary>
+    internal void SettleAfterFault() => AfterMove();
+
     /// <summary>Called by the parent sequence with the seconds since the tween's place in it (its delay included).</summary>
     internal void NestedGoto(float local, bool silent, bool backward)
     {
@@ -252,9 +255,9 @@ public abstract class Tween
         }
 
         _isKilled = true;
+        Manager.MarkDirty(); // first, so a throwing OnKill still leaves the tween to be recycled
         OnKilled();
         _onKill?.Invoke();
-        Manager.MarkDirty();
     }
 
     internal void Activate(Ease ease)

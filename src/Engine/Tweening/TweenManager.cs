@@ -6,8 +6,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Creates, pools and advances tweens. One instance belongs to the game loop, which calls <see cref="Update"/> in
-/// the frame's tween phase: after components' frame update, the container's per-frame services and the reactive
-/// frame provider, before late update. Every tween callback raised by time passing runs there.
+/// the frame's tween phase: after components' frame update and the container's per-frame services, before the
+/// reactive frame provider and late update. Every tween callback raised by time passing runs there.
 /// A tween created during a frame gets its first step in that frame's tween phase (one created by a tween callback,
 /// in the next frame's). Running tweens allocate nothing per frame; <see cref="SetCapacity"/> pre-allocates the pools.
 /// </summary>
@@ -20,7 +20,10 @@ public sealed class TweenManager
     private bool _dirty;
     private bool _updating;
 
-    /// <summary>With a log, an exception thrown by a tween callback is logged as an error and the other tweens still run.</summary>
+    /// <summary>
+    /// With a log, an exception thrown by a tween callback is logged as an error with its stack and the other tweens
+    /// still run; a tween whose completion threw is still killed. Without one (tests) it leaves the update.
+    /// </summary>
     public TweenManager(ILog? log = null)
     {
         _log = log;
@@ -108,18 +111,18 @@ public sealed class TweenManager
                 }
                 catch (Exception e)
                 {
-                    _log.Error($"Tween callback failed: {e}");
+                    _log.Error($"Tween callback threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                    tween.SettleAfterFault();
                 }
             }
         }
         finally
         {
             _updating = false;
-        }
-
-        if (_dirty)
-        {
-            Compact();
+            if (_dirty)
+            {
+                Compact();
+            }
         }
     }
 

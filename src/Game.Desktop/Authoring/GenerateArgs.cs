@@ -53,8 +53,6 @@ internal sealed class GenerateArgs
 
     public bool IsAll => Level == "all";
 
-    public bool IsGameGen => Command.StartsWith("game", StringComparison.Ordinal);
-
     public static GenerateArgs Parse(IReadOnlyList<string> args)
     {
         var parsed = new GenerateArgs();

@@ -1,6 +1,7 @@
 using Game.App.Scenes;
 using Game.Buildings;
-using Game.Dev;
+using Game.Bot;
+using Game.Core;
 using Game.Grass;
 using Game.Hays;
 using Game.Hero.Build;

@@ -27,6 +27,7 @@ public sealed class HayUnloader : IDisposable
     private readonly UnloadSettings _settings;
     private readonly IHeroFacade _hero;
     private readonly IIslandProxy _islandProxy;
+    private readonly IIslandHays? _islandHays;
     private readonly IHayPropBlocks _hayPropBlocks;
     private readonly IGameProfileController _gameProfileController;
     private readonly TweenManager _tweens;
@@ -52,12 +53,14 @@ public sealed class HayUnloader : IDisposable
         IHayPropBlocks hayPropBlocks,
         IGameProfileController gameProfileController,
         TweenManager tweens,
-        Prefab? coinsBillboardPrefab = null)
+        Prefab? coinsBillboardPrefab = null,
+        IIslandHays? islandHays = null)
     {
         _building = building;
         _settings = settings;
         _hero = hero;
         _islandProxy = islandProxy;
+        _islandHays = islandHays;
         _hayPropBlocks = hayPropBlocks;
         _gameProfileController = gameProfileController;
         _tweens = tweens;
@@ -156,7 +159,7 @@ public sealed class HayUnloader : IDisposable
     private void UnloadAnimated(float elapsed)
     {
         Hay? hay = _hero.UnloadHay(out EGrass type);
-        Hay.Pool? pool = _islandProxy.HayPool;
+        Hay.Pool? pool = _islandHays?.HayPool;
         if (hay is null && pool is not null)
         {
             // The piece lay in a completed layer: a stand-in leaves from where it was.
@@ -191,7 +194,7 @@ public sealed class HayUnloader : IDisposable
 
     private void UnloadAtOnce()
     {
-        _hero.UnloadHay(out _)?.Release(_islandProxy.HayPool);
+        _hero.UnloadHay(out _)?.Release(_islandHays?.HayPool);
 
         Credit(_lastSpawnHayType, false);
     }
@@ -203,7 +206,7 @@ public sealed class HayUnloader : IDisposable
         _hayTweens.Remove(jump.Tween!);
         jump.Clear();
         _freeJumps.Push(jump);
-        hay.Release(_islandProxy.HayPool);
+        hay.Release(_islandHays?.HayPool);
         _building.BumpBoiler();
         Credit(type, true);
     }

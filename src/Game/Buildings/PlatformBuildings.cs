@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Composition;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Mathematics;
@@ -9,15 +8,13 @@ using Game.Buildings.Models;
 using Game.Configs;
 using Game.Core;
 using Game.Utilities;
-using Game.App.Scenes;
-using Game.Cameras;
 using Game.Scenery;
 
 namespace Game.Buildings;
 
 /// <summary>
 /// Puts the six buildings, their entry zones and the buildings zone onto the platform's deck, where
-/// content/scenes/Buildings.json places them, and binds them in the platform's scope.
+/// content/scenes/Buildings.json places them.
 /// </summary>
 public sealed class PlatformBuildings
 {
@@ -34,18 +31,6 @@ public sealed class PlatformBuildings
         _unload = unload;
     }
 
-    /// <summary>Each bound as one instance found in the platform scene, under its interfaces.</summary>
-    public static void Bind(Container container)
-    {
-        container.BindInterfacesTo<BuildingsZone>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<UnloadBuilding>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<UpgradeBuilding>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<ShopBuilding>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<MapBuilding>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<FarmBuilding>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<FactoryBuilding>().FromComponentInHierarchy().AsSingle();
-    }
-
     public void Build(Scene scene, PlatformLayout layout)
     {
         BuildingsValues v = _values;
@@ -53,7 +38,7 @@ public sealed class PlatformBuildings
 
         SceneObject deck = scene.CreateObject("BuildingsZone", group.Transform);
         deck.Transform.LocalPosition = new Vector3(0f, 0f, -layout.DeckSize.Y * 0.5f);
-        BuildingsZone buildingsZone = deck.AddComponent(new BuildingsZone { Size = new Vector3(layout.DeckSize.X, v.ZoneHeight, layout.DeckSize.Y) });
+        deck.AddComponent(new BuildingsZone { Size = new Vector3(layout.DeckSize.X, v.ZoneHeight, layout.DeckSize.Y) });
 
         BuildSell(scene, group.Transform, v);
         BuildUpgrade(scene, group.Transform, v);
@@ -62,14 +47,6 @@ public sealed class PlatformBuildings
         BuildLockable(scene, group.Transform, v, new FarmBuilding(), (b, _) => FarmModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 4.2f), 0f), FarmModel.Solids);
         BuildLockable(scene, group.Transform, v, new FactoryBuilding(), (b, _) => FactoryModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 3.9f), 0f), FactoryModel.Solids);
         BuildEntrance(scene, group.Transform, v);
-
-        // The platform view takes over while the hero is on the deck.
-        var cameras = new List<CameraController>();
-        scene.GetComponentsInScene(cameras);
-        foreach (CameraController camera in cameras)
-        {
-            camera.Zone = buildingsZone;
-        }
     }
 
     private void BuildSell(Scene scene, Transform parent, BuildingsValues v)

@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Hays;
 using Game.Hero;
 using Game.Profiles;
+using Game.Scenery;
 using R3;
 
 namespace Game.Buildings;
@@ -49,11 +50,11 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     public HayUnloader? Unloader => _unloader;
 
     [Inject]
-    public void Construct(IHeroFacade? hero = null, IIslandProxy? islandProxy = null, IHayPropBlocks? hayPropBlocks = null, IGameProfileController? gameProfileController = null, TweenManager? tweens = null)
+    public void Construct(IHeroFacade? hero = null, IIslandProxy? islandProxy = null, IHayPropBlocks? hayPropBlocks = null, IGameProfileController? gameProfileController = null, TweenManager? tweens = null, IIslandHays? islandHays = null)
     {
         if (hero is not null && islandProxy is not null && hayPropBlocks is not null && gameProfileController is not null && tweens is not null)
         {
-            _unloader = new HayUnloader(this, Settings ?? throw new InvalidOperationException($"{SceneObject.Name} has no selling values"), hero, islandProxy, hayPropBlocks, gameProfileController, tweens);
+            _unloader = new HayUnloader(this, Settings ?? throw new InvalidOperationException($"{SceneObject.Name} has no selling values"), hero, islandProxy, hayPropBlocks, gameProfileController, tweens, islandHays: islandHays);
         }
     }
 

@@ -22,6 +22,7 @@ namespace Game.Cameras;
 public sealed class CameraController : Component, ICameraController
 {
     private IHeroFacade _hero = null!;
+    private RenderSystem? _render;
     private IUiNavigator _navigator = null!;
     private GameProfile _gameProfile = null!;
     private UpgradesConfig _upgradesConfig = null!;
@@ -56,7 +57,8 @@ public sealed class CameraController : Component, ICameraController
 
     public VirtualCamera IslandCamera { get; set; } = null!;
 
-    public Zone? Zone { get; set; }
+    /// <summary>The platform view takes over while the hero is on the deck.</summary>
+    public IBuildingsZone? Zone { get; private set; }
 
     public bool IsBoostPlaying => _isBoostPlaying;
 
@@ -68,7 +70,9 @@ public sealed class CameraController : Component, ICameraController
         UpgradesConfig upgradesConfig,
         BoostsConfig boostsConfig,
         TweenManager tweens,
-        IBoostsManager? boostsManager = null)
+        IBoostsManager? boostsManager = null,
+        IBuildingsZone? buildingsZone = null,
+        RenderSystem? render = null)
     {
         _hero = hero;
         _navigator = navigator;
@@ -77,7 +81,11 @@ public sealed class CameraController : Component, ICameraController
         _boostsConfig = boostsConfig;
         _tweens = tweens;
         _boostsManager = boostsManager;
+        Zone = buildingsZone;
+        _render = render;
     }
+
+    public Vector3? ScreenToGround(Vector2 stick) => _render?.MainCamera?.ScreenToGround(stick);
 
     protected override void Start()
     {

@@ -15,9 +15,6 @@ public interface IIslandProxy
     /// <summary>Raised after the proxy has re-bound itself to a newly loaded island.</summary>
     Observable<Unit> OnIslandLoaded { get; }
 
-    /// <summary>The current island's hay pool; none before the first island has loaded.</summary>
-    Hays.Hay.Pool? HayPool { get; }
-
     /// <summary>The current island's level description (grass colours, hardness, hay values); none before the first island.</summary>
     Configs.LevelGenConfig? LevelGenConfig { get; }
 }

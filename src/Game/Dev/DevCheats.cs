@@ -1,5 +1,5 @@
 using Engine.Composition;
-using Game.Core.Input;
+using Game.Input;
 using Game.UI;
 using R3;
 

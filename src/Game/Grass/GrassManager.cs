@@ -20,7 +20,7 @@ public sealed class GrassManager : Component, IGrassManager, IInitializable
     private readonly List<Material> _templates = new();
     private readonly Dictionary<Material, Material> _materials = new();
     private readonly List<Material> _runtimeMaterials = new();
-    private readonly Dictionary<EGrass, Material> _fallbackTemplates = new();
+    private readonly Dictionary<EGrass, Material> _colourTemplates = new();
     private GrassConfig _grassConfig = null!;
     private GrassTypesConfig _grassTypesConfig = null!;
     private IGrassMeshGen _grassMeshGen = null!;
@@ -90,7 +90,11 @@ public sealed class GrassManager : Component, IGrassManager, IInitializable
 
     protected override void Start() => CreateMaterialsAndMeshes();
 
-    /// <summary>The material of the cell's LOD 0; a cell built without one gets its colour's template.</summary>
+    /// <summary>
+    /// The template of the cell's colour, one per colour: the blade tip in "_Color" (the light particle colour of
+    /// the grass types configuration) and the root in "_ColorBottom" (the dark one). A cell whose LOD 0 already
+    /// carries a material (a test's own grass) keeps that one.
+    /// </summary>
     private Material TemplateOf(GrassCell cell)
     {
         if (cell.LODs[0].Material is { } material)
@@ -98,15 +102,16 @@ public sealed class GrassManager : Component, IGrassManager, IInitializable
             return material;
         }
 
-        if (!_fallbackTemplates.TryGetValue(cell.Type, out Material? template))
+        if (!_colourTemplates.TryGetValue(cell.Type, out Material? template))
         {
             if (!_grassTypesConfig.Types.TryGetValue(cell.Type, out GrassTypeData data))
             {
                 throw new KeyNotFoundException($"Grass type {cell.Type} not found in GrassTypesConfig.Types");
             }
 
-            template = GrassCellPrefabs.TemplateMaterial(cell.Type, data, _grassMaterialFactory.Shader);
-            _fallbackTemplates.Add(cell.Type, template);
+            template = new Material(_grassMaterialFactory.Shader, "GrassCell_" + cell.Type) { Color = data.GrassParticleTop };
+            template.SetColor(GrassMaterialFactory.ColorBottom, data.GrassParticleBottom);
+            _colourTemplates.Add(cell.Type, template);
         }
 
         return template;

@@ -2,21 +2,13 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Platform;
-using Game.App.Scenes;
 
 namespace Game.Grass;
 
-/// <summary>The grass objects of an island scene and the grass bindings of its scope.</summary>
+/// <summary>The grass objects of an island scene.</summary>
 public static class GrassObjects
 {
     public const string ValuesName = "Grass";
-
-    /// <summary>Adds the grass bindings and objects to every load of the island scene.</summary>
-    public static void AddTo(IslandSceneDefinition island, GrassValues values, IContentFolder content)
-    {
-        island.BindingExtensions.Add(c => new GrassInstaller().InstallBindings(c));
-        island.ObjectExtensions.Add(scene => Build(scene, values, content));
-    }
 
     /// <summary>
     /// "Grass" (manager, map, bend textures, bender, renderer), "GrassParticles" with its two emitters, the particle

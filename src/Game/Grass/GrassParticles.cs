@@ -8,7 +8,7 @@ using Game.Core;
 using Game.Grass;
 using R3;
 
-namespace Game;
+namespace Game.Grass;
 
 /// <summary>
 /// Cut-grass particles in the colours of the cut grass: for each erased texel each of the two emitters adds its

@@ -7,7 +7,6 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
-using Game.Hero;
 using Game.Utilities;
 
 namespace Game.Hays;
@@ -26,7 +25,7 @@ public sealed partial class Hay : Component
     private readonly Action<Vector3> _setScale;
     private Rigidbody _rigidbody = null!;
     private Collider _collider = null!;
-    private IHeroFacade? _hero;
+    private IHayCarrier? _hero;
     private HayConfig _hayConfig = null!;
     private ITimer _collectBanTimer = null!;
     private TweenManager _tweens = null!;
@@ -97,7 +96,7 @@ public sealed partial class Hay : Component
 
     /// <summary>The hero is optional: a piece spawned before the hero exists jumps straight up.</summary>
     [Inject]
-    public void Construct(HayConfig hayConfig, ITimer collectBanTimer, TweenManager tweens, IPhysicsWorld physics, IHeroFacade? hero = null)
+    public void Construct(HayConfig hayConfig, ITimer collectBanTimer, TweenManager tweens, IPhysicsWorld physics, IHayCarrier? hero = null)
     {
         _hayConfig = hayConfig;
         _collectBanTimer = collectBanTimer;

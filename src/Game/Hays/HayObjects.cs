@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -7,13 +6,12 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.App.Scenes;
+using Game.Scenery;
 
 namespace Game.Hays;
 
 /// <summary>
-/// Builds hay by code: the piece template, its instanced look, the island's pool, spawner and renderer, and
-/// the stack and pick-up sphere a vehicle carries.
+/// Builds hay by code: the piece template, its instanced look, and the stack and pick-up sphere a vehicle carries.
 /// </summary>
 public sealed class HayObjects
 {
@@ -42,38 +40,6 @@ public sealed class HayObjects
 
     /// <summary>The piece template (<see cref="HayConfig.Prefab"/> names it).</summary>
     public Prefab Template { get; }
-
-    /// <summary>Registers the piece template and adds the platform's hay services.</summary>
-    public void AddTo(PrefabLibrary prefabs, PlatformSceneDefinition platform)
-    {
-        prefabs.Add(Template);
-        platform.BindingExtensions.Add(InstallPlatform);
-    }
-
-    /// <summary>Adds the pool, the spawner and the renderer to every load of an island scene.</summary>
-    public void AddTo(IslandSceneDefinition island)
-    {
-        island.BindingExtensions.Add(InstallIsland);
-        island.ObjectExtensions.Add(BuildIsland);
-    }
-
-    /// <summary>The platform's colour blocks and the layer matrix hay needs.</summary>
-    public void InstallPlatform(Container container)
-    {
-        container.BindInterfacesTo<HayPropBlocks>().AsSingle();
-        container.BindInterfacesTo<HayLayers>().AsSingle();
-    }
-
-    /// <summary>The island's pool of pieces.</summary>
-    public void InstallIsland(Container container) =>
-        container.BindMemoryPool<Hay, Hay.Pool>(Hay.Pool.InitialSize, Template, Hay.Pool.GroupName);
-
-    /// <summary>The spawner that turns cut grass into pieces and the renderer that draws them all.</summary>
-    public void BuildIsland(Scene scene)
-    {
-        scene.CreateObject("HaySpawner").AddComponent<HaySpawner>();
-        scene.CreateObject("HayRenderer").AddComponent(new HayRenderer { Mesh = PieceMesh, Material = PieceMaterial });
-    }
 
     /// <summary>
     /// Makes <paramref name="anchor"/> a stack: the stack and its cube setter on it, under it the parent of the top

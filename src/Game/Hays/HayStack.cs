@@ -19,7 +19,7 @@ public sealed class HayStack : Component, IHayStack
 {
     private readonly Stack<HayFlight> _freeFlights = new();
     private readonly List<EGrass> _overflowTypes = new();
-    private IIslandProxy _islandProxy = null!;
+    private IIslandHays _islandHays = null!;
     private IHayStackCubeSetter _hayStackCubeSetter = null!;
     private HayConfig _hayConfig = null!;
     private GrassTypesConfig _grassTypesConfig = null!;
@@ -75,9 +75,9 @@ public sealed class HayStack : Component, IHayStack
     }
 
     [Inject]
-    public void Construct(IIslandProxy islandProxy, IHayStackCubeSetter hayStackCubeSetter, HayConfig hayConfig, GrassTypesConfig grassTypesConfig, TweenManager tweens)
+    public void Construct(IIslandHays islandHays, IHayStackCubeSetter hayStackCubeSetter, HayConfig hayConfig, GrassTypesConfig grassTypesConfig, TweenManager tweens)
     {
-        _islandProxy = islandProxy;
+        _islandHays = islandHays;
         _hayStackCubeSetter = hayStackCubeSetter;
         _hayConfig = hayConfig;
         _grassTypesConfig = grassTypesConfig;
@@ -260,7 +260,7 @@ public sealed class HayStack : Component, IHayStack
     {
         while (_topLayer.Count > 0)
         {
-            _topLayer.Pop().Release(_islandProxy.HayPool);
+            _topLayer.Pop().Release(_islandHays.HayPool);
         }
     }
 

@@ -1,7 +1,6 @@
 using Engine.Composition;
 using Engine.Core;
 using Engine.Physics;
-using Game.Hero;
 using Game.Profiles;
 using R3;
 
@@ -16,7 +15,7 @@ public sealed class HeroHayTrigger : Component, IHeroHayTrigger, IContactListene
 {
     private readonly Subject<Hay> _onCollected = new();
     private SphereCollider _collider = null!;
-    private IHeroFacade _hero = null!;
+    private IHayCarrier _hero = null!;
     private IGameProfileController _gameProfileController = null!;
     private bool _forceCollectState;
     private bool _collectAvailableState = true;
@@ -33,7 +32,7 @@ public sealed class HeroHayTrigger : Component, IHeroHayTrigger, IContactListene
     private SphereCollider Collider => _collider ??= SceneObject.GetComponent<SphereCollider>() ?? SceneObject.AddComponent(new SphereCollider { IsTrigger = true });
 
     [Inject]
-    public void Construct(IHeroFacade hero, IGameProfileController gameProfileController)
+    public void Construct(IHayCarrier hero, IGameProfileController gameProfileController)
     {
         _hero = hero;
         _gameProfileController = gameProfileController;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Core;
+using Game.Scenery;
 
 namespace Game.Hero;
 

@@ -33,7 +33,7 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
     private readonly SkinsConfig _skinsConfig;
     private readonly GrassTypesConfig _grassTypesConfig;
     private readonly ITime _time;
-    private readonly RenderSystem? _render;
+    private readonly ICameraController? _camera;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly Dictionary<EGrass, ITimer> _debuffs = new();
     private readonly List<(EGrass Grass, ITimer Timer)> _debuffList = new();
@@ -59,7 +59,7 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
         SkinsConfig skinsConfig,
         GrassTypesConfig grassTypesConfig,
         ITime time,
-        RenderSystem? render = null)
+        ICameraController? camera = null)
     {
         _gameProfileController = gameProfileController;
         _gameProfile = gameProfile;
@@ -71,7 +71,7 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
         _skinsConfig = skinsConfig;
         _grassTypesConfig = grassTypesConfig;
         _time = time;
-        _render = render;
+        _camera = camera;
         _onHayLanded = HayLanded;
         IsStruggle = new ReadOnlyReactiveView<bool>(_isStruggle);
         Resource = new ReadOnlyReactiveView<int>(_resource);
@@ -167,9 +167,9 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
     /// <summary>The stick as a ground direction: screen right and up as the main camera sees them.</summary>
     private Vector3 ToGround(Vector2 stick)
     {
-        if (_render?.MainCamera is { } camera)
+        if (_camera?.ScreenToGround(stick) is { } ground)
         {
-            return camera.ScreenToGround(stick);
+            return ground;
         }
 
         // No camera: the default view looks along +z, which puts −x on the right of the screen.

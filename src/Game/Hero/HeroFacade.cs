@@ -42,7 +42,7 @@ public sealed class HeroFacade : Component, IHeroFacade
         _heroSkin = heroSkin;
     }
 
-    Transform IHeroFacade.Transform => Transform;
+    Transform IHayCarrier.Transform => Transform;
 
     public Vector3 HayUnloadPos => _hayStack.HayUnloadPos;
 

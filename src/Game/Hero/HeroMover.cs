@@ -6,7 +6,6 @@ using Game.Configs;
 using Game.Core;
 using Game.Profiles;
 using R3;
-using Game.Cameras;
 
 namespace Game.Hero;
 

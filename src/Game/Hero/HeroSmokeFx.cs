@@ -1,6 +1,7 @@
 using Engine.Composition;
 using Engine.Core;
 using Game.Core;
+using Game.Scenery;
 using R3;
 
 namespace Game.Hero;

@@ -5,20 +5,14 @@ using R3;
 
 namespace Game.Hero;
 
-/// <summary>The hero's public surface; every other subsystem reaches the vehicle only through it.</summary>
-public interface IHeroFacade
+/// <summary>The hero's public surface; every other subsystem reaches the vehicle only through it (hay through its carrier part).</summary>
+public interface IHeroFacade : IHayCarrier
 {
-    /// <summary>The vehicle's scene transform (camera follow, booster spawning, buildings, shop preview).</summary>
-    Transform Transform { get; }
-
     /// <summary>World point from which unloaded hay leaves the stack.</summary>
     Vector3 HayUnloadPos { get; }
 
     /// <summary>World point from which money labels rise.</summary>
     Vector3 MoneyBillboardsSpawnPos { get; }
-
-    /// <summary>Hay pieces carried.</summary>
-    ReadOnlyReactiveProperty<int> Resource { get; }
 
     /// <summary>Raised once for every piece taken off the vehicle, inside <see cref="UnloadHay"/>.</summary>
     Observable<Unit> OnUnloadHay { get; }
@@ -28,7 +22,7 @@ public interface IHeroFacade
 
     void AddHays(int count, bool forceIncreaseStackSize);
 
-    /// <summary>Takes the top piece off the stack; call only while <see cref="Resource"/> is positive.</summary>
+    /// <summary>Takes the top piece off the stack; call only while <see cref="IHayCarrier.Resource"/> is positive.</summary>
     Hay? UnloadHay(out EGrass type);
 
     /// <summary>True while a collected piece is still flying onto the stack.</summary>

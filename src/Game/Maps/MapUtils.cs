@@ -9,14 +9,14 @@ namespace Game.Maps;
 public static class MapUtils
 {
     [ThreadStatic]
-    private static Stack<Vector2Int>? _stack;
+    private static Stack<Vector2Int>? _floodStack;
 
     [ThreadStatic]
-    private static OrderedDictionary<Vector2Int, int>? _islands;
+    private static OrderedDictionary<Vector2Int, int>? _islandSizes;
 
-    private static Stack<Vector2Int> WorkStack => _stack ??= new();
+    private static Stack<Vector2Int> FloodStack => _floodStack ??= new();
 
-    private static OrderedDictionary<Vector2Int, int> WorkIslands => _islands ??= new();
+    private static OrderedDictionary<Vector2Int, int> IslandSizes => _islandSizes ??= new();
 
     public static Map<TTo> Remap<TFrom, TTo>(MapBase<TFrom> src, IReadOnlyDictionary<TFrom, TTo> mapping)
     {
@@ -73,12 +73,12 @@ public static class MapUtils
     /// </summary>
     public static int Flood(Vector2Int pos, Func<Vector2Int, bool> check, Action<Vector2Int> set)
     {
-        WorkStack.Clear();
-        WorkStack.Push(pos);
+        FloodStack.Clear();
+        FloodStack.Push(pos);
         int count = 0;
-        while (WorkStack.Count > 0)
+        while (FloodStack.Count > 0)
         {
-            Vector2Int p = WorkStack.Pop();
+            Vector2Int p = FloodStack.Pop();
             if (!check(p))
             {
                 continue;
@@ -97,12 +97,12 @@ public static class MapUtils
     {
         // Same walk as the callback form, without the delegates.
         var comparer = EqualityComparer<T>.Default;
-        WorkStack.Clear();
-        WorkStack.Push(pos);
+        FloodStack.Clear();
+        FloodStack.Push(pos);
         int count = 0;
-        while (WorkStack.Count > 0)
+        while (FloodStack.Count > 0)
         {
-            Vector2Int p = WorkStack.Pop();
+            Vector2Int p = FloodStack.Pop();
             if (!map.InMap(p) || !comparer.Equals(map.Get(p), src))
             {
                 continue;
@@ -123,24 +123,24 @@ public static class MapUtils
     /// </summary>
     public static void FloodSmallIslands<T>(Map<T> map, T land, T floodFill)
     {
-        WorkIslands.Clear();
+        IslandSizes.Clear();
         var comparer = EqualityComparer<T>.Default;
         foreach (Vector2Int p in map)
         {
             if (comparer.Equals(map.Get(p), land))
             {
-                WorkIslands[p] = Flood(map, p, land, floodFill);
+                IslandSizes[p] = Flood(map, p, land, floodFill);
             }
         }
 
-        if (WorkIslands.Count == 0)
+        if (IslandSizes.Count == 0)
         {
             throw new InvalidOperationException($"No {land} cell in the map: there is no island to keep.");
         }
 
         Vector2Int seed = default;
         int largest = -1;
-        foreach (KeyValuePair<Vector2Int, int> island in WorkIslands)
+        foreach (KeyValuePair<Vector2Int, int> island in IslandSizes)
         {
             if (island.Value >= largest)
             {
@@ -265,9 +265,9 @@ public static class MapUtils
     private static void PushNeighbours(Vector2Int p)
     {
         // Down goes last, so it is examined next.
-        WorkStack.Push(p + Vector2Int.Left);
-        WorkStack.Push(p + Vector2Int.Right);
-        WorkStack.Push(p + Vector2Int.Up);
-        WorkStack.Push(p + Vector2Int.Down);
+        FloodStack.Push(p + Vector2Int.Left);
+        FloodStack.Push(p + Vector2Int.Right);
+        FloodStack.Push(p + Vector2Int.Up);
+        FloodStack.Push(p + Vector2Int.Down);
     }
 }

@@ -93,7 +93,7 @@ public sealed class ContainerTests
             c.Bind<Marker>().FromMethod(_ => new Marker()).AsTransient();
         });
         Container child = project.CreateChild("child", world.Scenes.Persistent, () => Array.Empty<SceneObject>());
-        child.Bind<Second>().AsSingle();
+        child.BindInterfacesAndSelfTo<Second>().AsSingle();
         child.Build();
 
         Assert.Same(project.Resolve<IService>(), project.Resolve<Service>());

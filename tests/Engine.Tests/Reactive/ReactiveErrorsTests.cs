@@ -48,7 +48,7 @@ public sealed class ReactiveErrorsTests
     [Fact]
     public void Hosts_on_parallel_threads_each_get_their_own_errors()
     {
-        const int Count = 200;
+        const int count = 200;
         var logs = new MemoryLog[4];
         using var start = new Barrier(logs.Length);
         Thread[] threads = Enumerable.Range(0, logs.Length).Select(i => new Thread(() =>
@@ -56,7 +56,7 @@ public sealed class ReactiveErrorsTests
             (World world, MemoryLog log) = Host();
             logs[i] = log;
             start.SignalAndWait();
-            for (int n = 0; n < Count; n++)
+            for (int n = 0; n < count; n++)
             {
                 Raise(world, $"host {i}");
             }
@@ -73,8 +73,8 @@ public sealed class ReactiveErrorsTests
 
         for (int i = 0; i < logs.Length; i++)
         {
-            Assert.Equal(Count, logs[i].Errors.Count(e => e.Contains($"host {i}", StringComparison.Ordinal)));
-            Assert.Equal(Count, logs[i].Errors.Count());
+            Assert.Equal(count, logs[i].Errors.Count(e => e.Contains($"host {i}", StringComparison.Ordinal)));
+            Assert.Equal(count, logs[i].Errors.Count());
         }
     }
 }

@@ -126,6 +126,45 @@ public sealed class TweenManagerTests
         Assert.Equal(0.25f, box.Value, 5);
     }
 
+    [Theory]
+    [InlineData("update", 4)]
+    [InlineData("complete", 1)]
+    [InlineData("kill", 1)]
+    public void A_throwing_callback_between_two_tweens_is_logged_and_all_three_finish_and_recycle(string callback, int errors)
+    {
+        var log = new RecordingLog();
+        var manager = new TweenManager(log) { DefaultEase = Ease.Linear };
+        Box first = new(), middle = new(), last = new();
+        var completed = new List<string>();
+        manager.Linear(first, 1f).OnComplete(() => completed.Add("first"));
+        Tweener faulty = manager.Linear(middle, 1f);
+        Action boom = () => throw new InvalidOperationException("boom");
+        _ = callback switch
+        {
+            "update" => faulty.OnUpdate(boom),
+            "complete" => faulty.OnComplete(boom),
+            _ => faulty.OnKill(boom),
+        };
+        manager.Linear(last, 1f).OnComplete(() => completed.Add("last"));
+
+        manager.Step(4);
+
+        Assert.Equal(["first", "last"], completed);
+        Assert.Equal([1f, 1f, 1f], [first.Value, middle.Value, last.Value]);
+        Assert.Equal(errors, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.Contains("InvalidOperationException: boom\n   at ", e));
+        Assert.False(faulty.IsActive);
+        Assert.Equal(0, manager.ActiveCount);
+
+        // All three went back to the pool.
+        for (int i = 0; i < 3; i++)
+        {
+            manager.Linear(new Box(), 1f);
+        }
+
+        Assert.Equal(3, manager.TweenCapacity);
+    }
+
     [Fact]
     public void Without_a_log_a_failing_callback_throws_out_of_update()
     {

@@ -5,8 +5,10 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Reactive;
 using Engine.Tweening;
+using Game.App;
 using Game.Configs;
 using Game.Core;
+using Game.Scenery;
 
 namespace Game.Tests.Core;
 

@@ -2,7 +2,9 @@ using Engine.Composition;
 using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
+using Game.App;
 using Game.Core;
+using Game.Scenery;
 
 namespace Game.Tests.Core;
 

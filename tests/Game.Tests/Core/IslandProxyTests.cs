@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.App;
 using Game.Core;
 using Game.Grass;
 using Game.Tests.Grass;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Platform;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Profiles;

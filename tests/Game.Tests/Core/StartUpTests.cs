@@ -100,7 +100,7 @@ public sealed class StartUpTests
         int islandLoads = 0;
         scenes.OnIslandLoaded.Subscribe(_ => islandLoads++);
         game.StepUntil(() => islandLoads == 1, 600);
-        var devMap = game.Resolve<Game.Core.Input.IInputManager>().DevCheats;
+        var devMap = game.Resolve<Game.Input.IInputManager>().DevCheats;
         Assert.True(devMap.Enabled);
 
         devMap.PrevIsland.Trigger(); // already on the first island: nothing happens
@@ -124,6 +124,6 @@ public sealed class StartUpTests
     public void Without_dev_the_developer_map_stays_off()
     {
         using var game = new GameHarness();
-        Assert.False(game.Resolve<Game.Core.Input.IInputManager>().DevCheats.Enabled);
+        Assert.False(game.Resolve<Game.Input.IInputManager>().DevCheats.Enabled);
     }
 }

@@ -1,5 +1,5 @@
 using Game.Core;
-using Game.Core.Input;
+using Game.Input;
 using Game.Tests.Support;
 using R3;
 

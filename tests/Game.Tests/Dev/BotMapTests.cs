@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Game.Dev;
+using Game.Bot;
 
 namespace Game.Tests.Dev;
 

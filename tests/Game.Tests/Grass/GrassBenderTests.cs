@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.App;
 using Game.Grass;
 using Tests.Shared;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Game.App;
 using Game.Grass;
 using R3;
 

@@ -4,6 +4,7 @@ using Engine.Composition;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
@@ -70,7 +71,7 @@ public sealed class GrassScene : IDisposable
         List<TestCell> layout = cells.ToList();
         World.Scenes.Register(new DelegateSceneDefinition("Island", scene =>
         {
-            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new GrassInstaller());
+            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(new GrassFeature(ShippedConfig.Folder, Values).InstallIsland));
             SceneObject parent = scene.CreateObject("GrassCells");
             foreach (TestCell c in layout)
             {

@@ -2,6 +2,7 @@ using Game.Tests.Support;
 using System.Numerics;
 using Engine.Raylib;
 using Engine.Rendering;
+using Game.App;
 using Game.Grass;
 using Game.Tests.Configs;
 using Raylib_cs;

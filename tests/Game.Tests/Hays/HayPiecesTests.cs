@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Hays;

@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.App;
 using Game.Buildings;
 using Game.Configs;
 using Game.Core;
@@ -186,11 +187,13 @@ public sealed class HayScene : IDisposable
 
         public void InstallBindings(Container container)
         {
-            _scene.Objects.InstallIsland(container);
+            new HaysFeature(_scene.Objects).InstallIsland(container);
             container.BindInterfacesTo<HayPropBlocks>().AsSingle();
             container.Bind<IHeroFacade>().FromInstance(_scene.Hero);
+            container.Bind<IHayCarrier>().FromInstance(_scene.Hero);
             container.Bind<IGrassMap>().FromInstance(_scene.GrassMap);
             container.Bind<IIslandProxy>().FromInstance(_scene.IslandProxy);
+            container.Bind<IIslandHays>().FromInstance(_scene.IslandProxy);
             container.Bind<IHayStackCubeSetter>().FromInstance(_scene.Cube);
             container.QueueForInject(_scene.IslandProxy);
         }
@@ -327,7 +330,7 @@ public sealed class GrassMapDouble : IGrassMap
 }
 
 /// <summary>The island proxy's hay pool and level description, filled from the island scope.</summary>
-public sealed class IslandProxyDouble : IIslandProxy
+public sealed class IslandProxyDouble : IIslandProxy, IIslandHays
 {
     [Inject(Optional = true)]
     public Hay.Pool? HayPool { get; set; }

@@ -5,11 +5,13 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
+using Game.App;
 using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
 using Game.Grass;
+using Game.Hays;
 using Game.Hero;
 using Game.Hero.Build;
 using Game.Profiles;
@@ -53,7 +55,12 @@ public sealed class HeroScene : IDisposable
         project.Build(new IInstaller[] { new Game.App.Installers.ConfigsInstaller(Config) });
         project.Initialize();
 
-        Builder = new HeroBuilder(ShippedConfig.Folder, ShippedScenes.Values.Hero, ShippedScenes.Values.Hays, Config.Skins, Config.Upgrades);
+        // The hero's scope as the game fills it: its own bindings and the hay it carries.
+        var features = new FeatureList();
+        var context = new FeatureContext(ShippedConfig.Folder, Config, new GameAssets(ShippedConfig.Folder), Host.Prefabs, new GameOptions { IsHeadless = true }, features);
+        features.Add(new HeroFeature(context, ShippedScenes.Values.Hero, ShippedScenes.Values.Hays));
+        features.Add(new HaysFeature(new HayObjects(ShippedConfig.Folder, ShippedScenes.Values.Hays, Config.Hay.Prefab)));
+        Builder = ((HeroFeature)features.All[0]).Builder;
         World.Scenes.Register(new DelegateSceneDefinition("Platform", BuildPlatform));
         World.Scenes.LoadAdditive("Platform");
         Step(2);
@@ -159,7 +166,7 @@ public sealed class HeroScene : IDisposable
         {
             Game.App.Installers.ProjectInstaller.BindProfile(c);
             c.BindInterfacesAndSelfTo<IslandProxy>().AsSingle();
-            c.Bind<IHeroFacade>().FromComponentInHierarchy().AsSingle();
+            c.BindInterfacesTo<HeroFacade>().FromComponentInHierarchy().AsSingle();
             c.Bind<OnScreenJoystick>().FromComponentInHierarchy().AsSingle();
         }));
 
@@ -176,7 +183,7 @@ public sealed class HeroScene : IDisposable
         root.AddComponent(new SceneContext { ParentSceneName = "Platform" }).Installers.Add(new DelegateInstaller(c =>
         {
             c.QueueForInject(proxy);
-            new GrassInstaller().InstallBindings(c);
+            new GrassFeature(ShippedConfig.Folder, ShippedScenes.Values.Grass).InstallIsland(c);
             c.Bind<IHaveLevelGenConfig>().FromComponentInHierarchy().AsSingle();
         }));
         root.AddComponent(new TestLevel { LevelGenConfig = level });

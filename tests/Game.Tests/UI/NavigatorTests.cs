@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Reactive;
 using Engine.UI;
-using Game.Core.Input;
+using Game.Input;
 using Game.UI;
 using R3;
 

@@ -5,13 +5,12 @@ using Environment = Game.Scenery.Environment;
 
 namespace Game.App.Installers;
 
-/// <summary>The current island's services; the platform's island proxy is re-bound to them.</summary>
+/// <summary>The current island's services, then the features'; the platform's island proxy is re-bound to them.</summary>
 public sealed class IslandSceneInstaller : MonoInstaller
 {
     private IslandProxy _islandProxy = null!;
 
-    /// <summary>Later features add their island bindings here, after the core ones.</summary>
-    public List<Action<Container>> Extensions { get; } = new();
+    public FeatureList Features { get; set; } = new();
 
     [Inject]
     public void Construct(IIslandProxy islandProxy) => _islandProxy = (IslandProxy)islandProxy;
@@ -22,9 +21,6 @@ public sealed class IslandSceneInstaller : MonoInstaller
         ProjectInstaller.BindProfile(container);
         container.Bind<Generation.IHaveLevelGenConfig>().FromComponentInHierarchy().AsSingle();
         container.Bind<Environment>().WithId(Id.Island).FromComponentInHierarchy().AsSingle();
-        foreach (Action<Container> extend in Extensions)
-        {
-            extend(container);
-        }
+        Features.Run(f => f.InstallIsland(container));
     }
 }

@@ -1,15 +1,15 @@
 using Engine.Composition;
-using Engine.UI;
-using Game.Core.Input;
-using Game.UI;
 using Game.Core;
+using Game.UI;
 
 namespace Game.App.Installers;
 
-/// <summary>The user-interface scene's services; on its first frame it asks for the platform scene.</summary>
+/// <summary>The user-interface scene's services, then the features'; on its first frame it asks for the platform scene.</summary>
 public sealed class MainSceneInstaller : MonoInstaller
 {
     private IScenesManager _scenesManager = null!;
+
+    public FeatureList Features { get; set; } = new();
 
     [Inject]
     public void Construct(IScenesManager scenesManager) => _scenesManager = scenesManager;
@@ -18,12 +18,10 @@ public sealed class MainSceneInstaller : MonoInstaller
     {
         ProjectInstaller.BindProfile(container);
 
-        container.Bind<OnScreenJoystick>().FromComponentInHierarchy().AsSingle();
-        container.BindInterfacesTo<JoystickController>().AsSingle();
-
         container.BindInterfacesTo<UiNavigator>().AsSingle();
         container.BindInterfacesTo<Veil>().FromComponentInHierarchy().AsSingle();
         container.Bind<IUiScreen>().FromComponentsInHierarchy().AsSingle();
+        Features.Run(f => f.InstallMain(container));
     }
 
     protected override void Start() => _scenesManager.LoadPlatform();

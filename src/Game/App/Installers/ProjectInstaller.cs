@@ -1,12 +1,11 @@
 using Engine.Composition;
 using Engine.Core;
-using Game.Core.Input;
 using Game.Profiles;
 using Game.Core;
 
 namespace Game.App.Installers;
 
-/// <summary>The services that live for the whole run.</summary>
+/// <summary>The services that live for the whole run, before the features' own.</summary>
 public sealed class ProjectInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -19,7 +18,6 @@ public sealed class ProjectInstaller : IInstaller
         container.BindInterfacesTo<RemoteConfigManager>().AsSingle();
         container.BindInterfacesTo<GameProfileController>().AsSingle();
         container.BindInterfacesTo<GameSaver>().AsSingle();
-        container.BindInterfacesTo<InputManager>().AsSingle();
         container.BindInterfacesTo<GameProfileManager>().AsSingle().OnInstantiated<GameProfileManager>((_, m) => m.OnInstantiated());
 
         container.BindInterfacesTo<ScenesManager>().AsSingle();

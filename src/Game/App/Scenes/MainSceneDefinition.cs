@@ -15,33 +15,31 @@ namespace Game.App.Scenes;
 public sealed class MainSceneDefinition : SceneDefinition
 {
     private readonly MainValues _values;
+    private readonly FeatureList _features;
 
-    public MainSceneDefinition(string name, MainValues values)
+    public MainSceneDefinition(string name, MainValues values, FeatureList features)
     {
         Name = name;
         _values = values;
+        _features = features;
     }
 
     public override string Name { get; }
-
-    /// <summary>Adds the scene's screens and HUD pieces under the main canvas (filled as features arrive).</summary>
-    public List<Action<Scene, Transform>> Extensions { get; } = new();
 
     public override void Build(Scene scene)
     {
         MainValues values = _values;
 
         SceneObject root = scene.CreateObject("SceneContext");
-        root.AddComponent<SceneContext>().Installers.Add(root.AddComponent<MainSceneInstaller>());
+        var installer = root.AddComponent<MainSceneInstaller>();
+        installer.Features = _features;
+        root.AddComponent<SceneContext>().Installers.Add(installer);
 
         SceneObject canvas = scene.CreateUiObject("MainCanvas");
         canvas.AddComponent(new UiCanvas { SortOrder = 0 });
         BuildJoystick(scene, canvas.Transform, values.JoystickRadius);
         BuildCurrencies(scene, canvas.Transform);
-        foreach (Action<Scene, Transform> extend in Extensions)
-        {
-            extend(scene, canvas.Transform);
-        }
+        _features.Run(f => f.BuildMain(scene, canvas.Transform));
 
         SceneObject veilCanvas = scene.CreateUiObject("VeilCanvas");
         veilCanvas.AddComponent(new UiCanvas { SortOrder = 500 });

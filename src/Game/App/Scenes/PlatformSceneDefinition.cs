@@ -1,18 +1,16 @@
 using System.Numerics;
-using Engine.Cameras;
 using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.App.Installers;
-using Game.Cameras;
 using Game.Core;
 using Game.Scenery;
 using Environment = Game.Scenery.Environment;
 
 namespace Game.App.Scenes;
 
-/// <summary>The hub beside the island: a wooden deck with the buildings, the camera rig, the light and the water.</summary>
+/// <summary>The hub beside the island: a wooden deck, its light and water, and what the features put on it (the hero, the camera rig, the buildings).</summary>
 public sealed class PlatformSceneDefinition : SceneDefinition
 {
     private static readonly Color Plank = Color.FromHex("#C9955A");
@@ -23,9 +21,11 @@ public sealed class PlatformSceneDefinition : SceneDefinition
     private readonly string _parentScene;
     private readonly PlatformValues _values;
     private readonly EnvironmentValues _environment;
+    private readonly FeatureList _features;
 
-    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets, PlatformValues values, EnvironmentValues environment)
+    public PlatformSceneDefinition(string name, string parentScene, GameAssets assets, PlatformValues values, EnvironmentValues environment, FeatureList features)
     {
+        _features = features;
         Name = name;
         _parentScene = parentScene;
         _assets = assets;
@@ -35,14 +35,6 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
     public override string Name { get; }
 
-    /// <summary>Later features add their platform objects (buildings, the hero) and their bindings.</summary>
-    public List<Action<Scene, PlatformLayout>> ObjectExtensions { get; } = new();
-
-    public List<Action<Container>> BindingExtensions { get; } = new();
-
-    /// <summary>Builds the hero (and what it drives within on the deck); the platform cannot do without it.</summary>
-    public Func<Scene, PlatformLayout, SceneObject>? HeroBuilder { get; set; }
-
     public override void Build(Scene scene)
     {
         PlatformValues v = _values;
@@ -50,7 +42,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
 
         SceneObject root = scene.CreateObject("SceneContext");
         var installer = root.AddComponent<PlatformSceneInstaller>();
-        installer.Extensions.AddRange(BindingExtensions);
+        installer.Features = _features;
         root.AddComponent(new SceneContext { ParentSceneName = _parentScene }).Installers.Add(installer);
 
         _environment.Build(scene, _assets);
@@ -58,13 +50,7 @@ public sealed class PlatformSceneDefinition : SceneDefinition
         layout.Root = world.Transform;
         BuildDeck(scene, world.Transform, layout);
 
-        SceneObject hero = (HeroBuilder ?? throw new InvalidOperationException($"Scene '{Name}' has no hero builder"))(scene, layout);
-        BuildCameraRig(scene, v, hero);
-
-        foreach (Action<Scene, PlatformLayout> extend in ObjectExtensions)
-        {
-            extend(scene, layout);
-        }
+        _features.Run(f => f.BuildPlatform(scene, layout));
     }
 
     private void BuildDeck(Scene scene, Transform parent, PlatformLayout layout)
@@ -93,46 +79,5 @@ public sealed class PlatformSceneDefinition : SceneDefinition
             },
             "deck");
         SceneKit.Mesh(scene, "Deck", parent, deck, _assets.VertexColored, Vector3.Zero);
-    }
-
-    private static void BuildCameraRig(Scene scene, PlatformValues v, SceneObject hero)
-    {
-        SceneObject rig = scene.CreateObject("CameraRig");
-        SceneObject main = scene.CreateObject("MainCamera", rig.Transform);
-        main.AddComponent(new Camera { FieldOfView = v.FieldOfView, Depth = 0 });
-        main.AddComponent(new CameraBrain { BlendTime = v.CameraBlendTime });
-
-        VirtualCamera Make(string name, int priority, float distance)
-        {
-            SceneObject o = scene.CreateObject(name, rig.Transform);
-            return o.AddComponent(new VirtualCamera
-            {
-                Priority = priority,
-                Distance = distance,
-                Pitch = v.Pitch,
-                FieldOfView = v.FieldOfView,
-                Follow = hero.Transform,
-                Damping = v.DampingMin,
-            });
-        }
-
-        SceneObject upgradeSpot = scene.CreateObject("UpgradeHeroPosition", rig.Transform);
-        upgradeSpot.Transform.Position = v.HeroStart with { Y = 0f };
-        rig.AddComponent(new CameraController
-        {
-            IslandCamera = Make("IslandCamera", v.IslandPriority, v.DistanceMin),
-            PlatformCamera = Make("PlatformCamera", 0, v.PlatformDistance),
-            UpgradeShopCamera = Make("UpgradeShopCamera", 0, v.UpgradeShopDistance),
-            DistanceMin = v.DistanceMin,
-            DistanceMax = v.DistanceMax,
-            DampingMin = v.DampingMin,
-            DampingMax = v.DampingMax,
-            LookDirOffset = v.LookDirOffset,
-            TweenTargetAngle = v.TweenTargetAngle,
-            TweenDuration = v.TweenDuration,
-            TweenEase = v.TweenEase,
-            UpgradeHeroPosition = upgradeSpot.Transform,
-            ShopHeroPosition = upgradeSpot.Transform,
-        });
     }
 }

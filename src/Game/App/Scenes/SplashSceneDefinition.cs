@@ -3,6 +3,7 @@ using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Splash;
 using Game.UI;
 using Game.Core;
 using Game.Scenery;

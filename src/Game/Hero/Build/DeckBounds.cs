@@ -2,7 +2,7 @@ using Game.Scenery;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.App.Scenes;
+using Game.Core;
 
 namespace Game.Hero.Build;
 

@@ -9,7 +9,6 @@ using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
 using Game.Grass;
-using Game.App.Scenes;
 using Game.Scenery;
 
 namespace Game.Hero.Build;
@@ -24,14 +23,17 @@ public sealed class HeroBuilder
     public const string ValuesName = "Hero";
 
     private readonly IContentFolder _content;
+    private readonly FeatureList _features;
     private readonly SkinsConfig _skinsConfig;
     private readonly UpgradesConfig _upgradesConfig;
     private readonly HeroValues _values;
     private readonly Hays.HayValues _hayValues;
 
-    public HeroBuilder(IContentFolder content, HeroValues values, Hays.HayValues hayValues, SkinsConfig skinsConfig, UpgradesConfig upgradesConfig)
+    /// <param name="features">Whose hero slots fill the hero's object tree and its scope.</param>
+    public HeroBuilder(IContentFolder content, HeroValues values, Hays.HayValues hayValues, SkinsConfig skinsConfig, UpgradesConfig upgradesConfig, FeatureList features)
     {
         _content = content;
+        _features = features;
         _values = values;
         _hayValues = hayValues;
         _skinsConfig = skinsConfig;
@@ -40,12 +42,13 @@ public sealed class HeroBuilder
 
     public HeroValues Values => _values;
 
-    /// <summary>For the platform scene's hero hook: the hero at the layout's start, and the deck's bounds.</summary>
+    /// <summary>For the platform scene: the deck's bounds, and the hero at the layout's start.</summary>
     public SceneObject Build(Scene scene, PlatformLayout layout)
     {
         DeckBounds.Build(scene, layout);
         SceneObject hero = BuildHero(scene, null);
         hero.Transform.Position = layout.HeroStart;
+        layout.Hero = hero;
         return hero;
     }
 
@@ -58,7 +61,7 @@ public sealed class HeroBuilder
         SceneObject hero = scene.CreateObject("Hero", parent);
         hero.Layer = Layers.Hero;
         var context = hero.AddComponent<ObjectContext>();
-        context.Installers.Add(hero.AddComponent<HeroInstaller>());
+        context.Installers.Add(_features.Installer((f, c) => f.InstallHero(c)));
 
         var body = hero.AddComponent(new Rigidbody { FreezeRotationExceptY = true, Friction = 0f, AngularDamping = v.AngularDamping, Interpolate = true });
         hero.AddComponent(new BoxCollider { Size = v.BodySize, Center = v.BodyCenter });
@@ -104,6 +107,7 @@ public sealed class HeroBuilder
             DamageTint = HeroMaterials.Tint(v.SawDamageTint),
         });
         BuildEffects(scene, hero, pivot.Transform, stack.Transform, body);
+        _features.Run(f => f.BuildHero(scene, hero));
         return hero;
     }
 

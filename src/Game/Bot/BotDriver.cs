@@ -1,0 +1,278 @@
+using System.Numerics;
+using Engine.Composition;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Buildings;
+using Game.Core;
+using Game.Generation;
+using Game.Hero;
+using Game.Profiles;
+using Game.Utilities;
+using R3;
+using Game.Scenery;
+
+namespace Game.Bot;
+
+/// <summary>
+/// A scripted player for headless runs and tests (--bot): it mows the current island in lanes by pushing the
+/// joystick, drives to the selling zone whenever the trunk is full, waits there until the stack is empty, comes
+/// back to where it left off and goes on; after the last lane it starts again from the first.
+/// </summary>
+public sealed class BotDriver : IInitializable, ITickable, IDisposable
+{
+    private readonly OnScreenJoystick _joystick;
+    private readonly IHeroFacade _hero;
+    private readonly IGameProfileController _gameProfileController;
+    private readonly IUnloadBuilding _unloadBuilding;
+    private readonly IIslandProxy _islandProxy;
+    private readonly RenderSystem _render;
+    private readonly World _world;
+    private readonly ITime _time;
+    private readonly BotValues _values;
+    private readonly CompositeDisposable _disposables = new();
+    private readonly Queue<Vector2> _route = new();
+    private BotMap? _map;
+    private List<Vector2> _lanes = new();
+    private int _lane;
+    private EState _state;
+    private float _linger;
+    private float _stuckClock;
+    private Vector2 _stuckFrom;
+
+    public BotDriver(
+        OnScreenJoystick joystick,
+        IHeroFacade hero,
+        IGameProfileController gameProfileController,
+        IUnloadBuilding unloadBuilding,
+        IIslandProxy islandProxy,
+        RenderSystem render,
+        World world,
+        ITime time,
+        BotValues values)
+    {
+        _joystick = joystick;
+        _hero = hero;
+        _gameProfileController = gameProfileController;
+        _unloadBuilding = unloadBuilding;
+        _islandProxy = islandProxy;
+        _render = render;
+        _world = world;
+        _time = time;
+        _values = values;
+    }
+
+    public enum EState
+    {
+        Waiting,
+        Mowing,
+        ToUnload,
+        Unloading,
+        Returning,
+    }
+
+    public EState State => _state;
+
+    /// <summary>The point steered to now, on the ground (x, z).</summary>
+    public Vector2? Target => _route.Count > 0 ? _route.Peek() : null;
+
+    /// <summary>Index of the lane point the bot mows towards.</summary>
+    public int Lane => _lane;
+
+    public void Initialize()
+    {
+        _islandProxy.OnIslandLoaded.Subscribe(_ => Plan()).AddTo(_disposables);
+        _joystick.SetOverride(Vector2.Zero);
+    }
+
+    public void Tick()
+    {
+        if (_map is null)
+        {
+            _joystick.SetOverride(Vector2.Zero);
+            return;
+        }
+
+        Vector2 at = _hero.Transform.Position.xz();
+        switch (_state)
+        {
+            case EState.Mowing:
+                if (IsFull)
+                {
+                    Go(EState.ToUnload, at, ZoneCentre);
+                }
+                else if (_route.Count == 0)
+                {
+                    _lane = (_lane + 1) % _lanes.Count;
+                    Go(EState.Mowing, at, _lanes[_lane]);
+                }
+
+                break;
+            case EState.ToUnload:
+                if (_route.Count == 0)
+                {
+                    _state = EState.Unloading;
+                    _linger = _values.UnloadLinger;
+                }
+
+                break;
+            case EState.Unloading:
+                if (_hero.Resource.CurrentValue > 0 && _unloadBuilding is UnloadBuilding { Zone.IsHeroInside.CurrentValue: false })
+                {
+                    Go(EState.ToUnload, at, ZoneCentre);
+                }
+                else if (_hero.Resource.CurrentValue == 0 && !_hero.IsCollectState)
+                {
+                    _linger -= _time.DeltaTime;
+                    if (_linger <= 0f)
+                    {
+                        Go(EState.Returning, at, _lanes[_lane]);
+                    }
+                }
+
+                break;
+            case EState.Returning:
+                if (_route.Count == 0)
+                {
+                    _state = EState.Mowing;
+                }
+
+                break;
+        }
+
+        Steer(at);
+    }
+
+    public void Dispose()
+    {
+        _disposables.Dispose();
+        _joystick.SetOverride(null);
+    }
+
+    private bool IsFull => _hero.Resource.CurrentValue >= _gameProfileController.GetTrunkSize();
+
+    private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
+
+    /// <summary>Reads the island blocks of the island scene that has just become active.</summary>
+    private void Plan()
+    {
+        var blocks = new List<IslandCell>();
+        _world.Scenes.ActiveScene?.GetComponentsInScene(blocks);
+        var cells = new List<Vector2Int>();
+        var entrance = new List<Vector2Int>();
+        foreach (IslandCell block in blocks)
+        {
+            Vector3 p = block.Transform.Position;
+            Vector3 s = block.Transform.LossyScale;
+            bool isEntrance = block.IsShown(EDir.Down) && block.IsColliderOff(EDir.Down);
+            for (int x = 0; x < (int)MathF.Round(s.X); x++)
+            {
+                for (int z = 0; z < (int)MathF.Round(s.Z); z++)
+                {
+                    var c = new Vector2Int((int)MathF.Round(p.X) + x, (int)MathF.Round(p.Z) + z);
+                    cells.Add(c);
+                    if (isEntrance && z == 0)
+                    {
+                        entrance.Add(c);
+                    }
+                }
+            }
+        }
+
+        if (cells.Count == 0)
+        {
+            _map = null;
+            return;
+        }
+
+        _map = new BotMap(cells, entrance, _values.EdgeMargin, _values.Clearance);
+        _lanes = _map.Lanes(_values.LaneWidth);
+        _lane = 0;
+        Go(EState.Mowing, _hero.Transform.Position.xz(), _lanes[0]);
+    }
+
+    /// <summary>A new leg: island paths, through the entrance whenever it goes between the deck and the island.</summary>
+    private void Go(EState state, Vector2 from, Vector2 to)
+    {
+        BotMap map = _map!;
+        _state = state;
+        _route.Clear();
+        _stuckClock = 0f;
+        _stuckFrom = from;
+        bool fromIsland = map.IsIsland(from);
+        bool toIsland = map.IsIsland(to);
+        if (fromIsland && toIsland)
+        {
+            Enqueue(map.Path(from, to));
+        }
+        else if (toIsland)
+        {
+            (Vector2 inside, Vector2 outside) = map.Entrance(_values.DeckLaneX);
+            _route.Enqueue(outside);
+            _route.Enqueue(inside);
+            Enqueue(map.Path(inside, to));
+        }
+        else if (fromIsland)
+        {
+            (Vector2 inside, Vector2 outside) = map.Entrance(_values.DeckLaneX);
+            Enqueue(map.Path(from, inside));
+            _route.Enqueue(outside);
+            _route.Enqueue(to);
+        }
+        else
+        {
+            _route.Enqueue(to);
+        }
+    }
+
+    private void Enqueue(List<Vector2> points)
+    {
+        foreach (Vector2 p in points)
+        {
+            _route.Enqueue(p);
+        }
+    }
+
+    private void Steer(Vector2 at)
+    {
+        while (_route.Count > 0 && Vector2.Distance(at, _route.Peek()) < _values.ArriveDistance)
+        {
+            _route.Dequeue();
+            _stuckClock = 0f;
+            _stuckFrom = at;
+        }
+
+        if (_route.Count == 0 || _state == EState.Unloading)
+        {
+            _joystick.SetOverride(Vector2.Zero);
+            return;
+        }
+
+        // Against a wall or a corner for too long: give the point up.
+        _stuckClock += _time.DeltaTime;
+        if (_stuckClock >= _values.StuckTime)
+        {
+            if (Vector2.Distance(at, _stuckFrom) < _values.StuckDistance)
+            {
+                _route.Dequeue();
+            }
+
+            _stuckClock = 0f;
+            _stuckFrom = at;
+            if (_route.Count == 0)
+            {
+                _joystick.SetOverride(Vector2.Zero);
+                return;
+            }
+        }
+
+        Vector2 d = _route.Peek() - at;
+        var ground = Vector3.Normalize(new Vector3(d.X, 0f, d.Y));
+        Camera? camera = _render.MainCamera;
+        Vector2 stick = camera is null
+            ? new Vector2(-ground.X, ground.Z)
+            : new Vector2(Vector3.Dot(ground, camera.GroundRight), Vector3.Dot(ground, camera.GroundForward));
+        _joystick.SetOverride(stick);
+    }
+}

@@ -1,0 +1,26 @@
+using Engine.Composition;
+using Game.Core;
+
+namespace Game.Bot;
+
+/// <summary>The scripted player, in the platform's scope when the game runs with --bot.</summary>
+public sealed class BotFeature : IGameFeature
+{
+    private readonly GameOptions _options;
+    private readonly BotValues _values;
+
+    public BotFeature(GameOptions options, BotValues values)
+    {
+        _options = options;
+        _values = values;
+    }
+
+    public void InstallPlatform(Container container)
+    {
+        if (_options.IsBot)
+        {
+            container.BindInstance(_values);
+            container.BindInterfacesAndSelfTo<BotDriver>().AsSingle();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Game.Bot;
+
+/// <summary>How the scripted driver mows (content/scenes/Bot.json).</summary>
+public sealed record BotValues
+{
+    public const string ValuesName = "Bot";
+
+    /// <summary>Distance between two mowing lanes; below the pick-up radius, so a lane collects what the last one threw.</summary>
+    public required float LaneWidth { get; init; }
+
+    /// <summary>How far lanes end before the island's edge.</summary>
+    public required float EdgeMargin { get; init; }
+
+    /// <summary>Island a straight stretch keeps on either side.</summary>
+    public required float Clearance { get; init; }
+
+    /// <summary>A point counts as reached this close.</summary>
+    public required float ArriveDistance { get; init; }
+
+    /// <summary>Moving less than StuckDistance in StuckTime seconds while steering skips the point.</summary>
+    public required float StuckTime { get; init; }
+
+    public required float StuckDistance { get; init; }
+
+    /// <summary>The deck's free lane between the buildings: the bot crosses to the island there.</summary>
+    public required float DeckLaneX { get; init; }
+
+    /// <summary>Seconds to stay in the selling zone after the last piece has left.</summary>
+    public required float UnloadLinger { get; init; }
+}

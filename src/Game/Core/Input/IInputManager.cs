@@ -1,6 +1,0 @@
-namespace Game.Core.Input;
-
-public interface IInputManager
-{
-    DevCheatsActions DevCheats { get; }
-}

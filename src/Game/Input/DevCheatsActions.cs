@@ -1,0 +1,69 @@
+using Engine.Input;
+
+namespace Game.Input;
+
+/// <summary>The "Dev Cheats" map with one property per action.</summary>
+public sealed class DevCheatsActions
+{
+    private readonly InputActionMap _map;
+    private readonly InputActionSystem _system;
+
+    internal DevCheatsActions(InputActionMap map, InputActionSystem system)
+    {
+        _map = map;
+        _system = system;
+        NextIsland = map.FindAction("Next Island");
+        PrevIsland = map.FindAction("Prev Island");
+        AddSoftCCY = map.FindAction("Add Soft CCY");
+        AddHahdCCY = map.FindAction("AddHahdCCY");
+        Add10hays = map.FindAction("Add 10 hays");
+        Add100hays = map.FindAction("Add 100 hays");
+        IncreaseLevelProgress = map.FindAction("IncreaseLevelProgress");
+        GatherAreaBoost = map.FindAction("GatherAreaBoost");
+        EndlessTrunkBoost = map.FindAction("EndlessTrunkBoost");
+        MaxDamageBoost = map.FindAction("MaxDamageBoost");
+        BladeSizeBoost = map.FindAction("BladeSizeBoost");
+        DisableBoosts = map.FindAction("DisableBoosts");
+    }
+
+    public InputAction NextIsland { get; }
+
+    public InputAction PrevIsland { get; }
+
+    public InputAction AddSoftCCY { get; }
+
+    public InputAction AddHahdCCY { get; }
+
+    public InputAction Add10hays { get; }
+
+    public InputAction Add100hays { get; }
+
+    public InputAction IncreaseLevelProgress { get; }
+
+    public InputAction GatherAreaBoost { get; }
+
+    public InputAction EndlessTrunkBoost { get; }
+
+    public InputAction MaxDamageBoost { get; }
+
+    public InputAction BladeSizeBoost { get; }
+
+    public InputAction DisableBoosts { get; }
+
+    public bool Enabled => _map.Enabled;
+
+    public InputActionMap Map => _map;
+
+    public void Enable() => _map.Enable(_system);
+
+    public void Disable() => _map.Disable();
+
+    /// <summary>One callback for every action of the map.</summary>
+    public void SetCallbacks(Action<InputAction> onPerformed)
+    {
+        foreach (InputAction a in _map.Actions)
+        {
+            a.Performed += onPerformed;
+        }
+    }
+}

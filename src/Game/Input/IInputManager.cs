@@ -1,0 +1,6 @@
+namespace Game.Input;
+
+public interface IInputManager
+{
+    DevCheatsActions DevCheats { get; }
+}
