@@ -19,6 +19,12 @@ internal sealed record CommandLine
 
     public long ScreenshotFrame { get; init; } = 120;
 
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool DemoScreen { get; init; }
+
     public bool Help { get; init; }
 
     public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
@@ -34,6 +40,8 @@ internal sealed record CommandLine
           --bot                 let a scripted driver steer the vehicle
           --seed N              seed of the game's random generator (default 12345)
           --screenshot FILE     save a screenshot of frame --screenshot-frame (default 120) to FILE
+          --size WxH            window size in pixels (default 540x960)
+          --demo-screen         open the demonstration screen of the user-interface kit
           --help                this text
         """;
 
@@ -71,6 +79,13 @@ internal sealed record CommandLine
                 case "--screenshot-frame":
                     cl = cl with { ScreenshotFrame = long.TryParse(Next(), out long f) && f > 0 ? f : throw new ArgumentException("--screenshot-frame needs a whole number > 0") };
                     break;
+                case "--size":
+                    (int w, int h) = ParseSize(Next());
+                    cl = cl with { Width = w, Height = h };
+                    break;
+                case "--demo-screen":
+                    cl = cl with { DemoScreen = true };
+                    break;
                 case "--help" or "-h":
                     cl = cl with { Help = true };
                     break;
@@ -81,5 +96,16 @@ internal sealed record CommandLine
         }
 
         return cl with { Rest = rest };
+    }
+
+    private static (int Width, int Height) ParseSize(string value)
+    {
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w > 0 && h > 0)
+        {
+            return (w, h);
+        }
+
+        throw new ArgumentException("--size needs WIDTHxHEIGHT in pixels, for example 1080x1920");
     }
 }

@@ -68,7 +68,7 @@ public static class Program
 
     private static int Run(CommandLine cl, IBackend backend)
     {
-        backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
+        backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height));
         backend.Window.TargetFps = 60;
 
         using EngineHost host = EngineHostBuilder.Desktop("Hayfield", backend)
@@ -80,7 +80,7 @@ public static class Program
         host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
         try
         {
-            GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless });
+            GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless, IsDemoScreen = cl.DemoScreen });
         }
         catch (ConfigException e)
         {

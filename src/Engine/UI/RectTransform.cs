@@ -9,6 +9,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     internal RectTransform(SceneObject owner)
         : base(owner)
     {
@@ -22,7 +24,26 @@ public sealed class RectTransform : Transform
 
     public Vector2 AnchoredPosition { get; set; }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                ParentGroup()?.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>A layout group on the parent leaves this rectangle where it is (backdrops, badges).</summary>
+    public bool IgnoreLayout { get; set; }
+
+    /// <summary>The size a layout group gives a child: no need to tell the group about it.</summary>
+    internal void SetLayoutSize(Vector2 size) => _sizeDelta = size;
+
+    private UiLayoutGroup? ParentGroup() => Parent?.SceneObject.GetComponent<UiLayoutGroup>();
 
     /// <summary>Fills the parent (anchors 0 … 1, no offset).</summary>
     public RectTransform Stretch(float inset = 0f)
@@ -43,6 +64,13 @@ public sealed class RectTransform : Transform
         SizeDelta = size;
         AnchoredPosition = offset;
         return this;
+    }
+
+    /// <summary>Centred on one of the parent's nine places, a fixed size and an offset from there.</summary>
+    public RectTransform CenterOn(EAlignment where, Vector2 size, Vector2 offset = default)
+    {
+        var at = new Vector2((int)where % 3 * 0.5f, 1f - (int)where / 3 * 0.5f);
+        return Place(at, size, offset, new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>The rectangle in canvas units (bottom left, size), before any scale of the object itself.</summary>

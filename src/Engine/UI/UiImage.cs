@@ -11,6 +11,14 @@ public sealed class UiImage : UiGraphic
     /// <summary>Texel rectangle of the texture to show; the whole texture when null.</summary>
     public Rect? Source { get; set; }
 
+    public EImageType ImageType { get; set; }
+
+    /// <summary>Texels of the texture's edges kept unstretched by <see cref="EImageType.Sliced"/>.</summary>
+    public UiPadding SliceBorder { get; set; }
+
+    /// <summary>Canvas units one border texel takes; corners shrink together when the rectangle is too small for them.</summary>
+    public float SliceScale { get; set; } = 1f;
+
     /// <summary>Corner radius in canvas units.</summary>
     public float CornerRadius { get; set; }
 
@@ -41,7 +49,14 @@ public sealed class UiImage : UiGraphic
         if (Texture is not null)
         {
             Rect src = Source ?? new Rect(0, 0, Texture.Width, Texture.Height);
-            graphics.DrawTexture(Texture, src, pixels, c);
+            if (ImageType == EImageType.Sliced)
+            {
+                DrawSliced(graphics, Texture, src, pixels, c, SliceScale * pixelsPerUnit);
+            }
+            else
+            {
+                graphics.DrawTexture(Texture, src, pixels, c);
+            }
         }
         else if (GradientBottom is { } bottom)
         {
@@ -59,6 +74,41 @@ public sealed class UiImage : UiGraphic
         if (OutlineWidth > 0f && OutlineColor.A > 0f)
         {
             graphics.DrawRectangleRoundedOutline(pixels, radius, OutlineWidth * pixelsPerUnit, OutlineColor.WithAlpha(OutlineColor.A * alpha));
+        }
+    }
+
+    private void DrawSliced(IGraphics graphics, Texture texture, Rect src, Rect dst, Color tint, float pixelsPerTexel)
+    {
+        UiPadding b = SliceBorder;
+
+        // Border sizes on screen, shrunk evenly on an axis whose two borders do not fit.
+        float left = b.Left * pixelsPerTexel;
+        float right = b.Right * pixelsPerTexel;
+        float top = b.Top * pixelsPerTexel;
+        float bottom = b.Bottom * pixelsPerTexel;
+        float fitX = left + right > dst.Width ? dst.Width / (left + right) : 1f;
+        float fitY = top + bottom > dst.Height ? dst.Height / (top + bottom) : 1f;
+        float fit = MathF.Min(fitX, fitY);
+        left *= fit;
+        right *= fit;
+        top *= fit;
+        bottom *= fit;
+
+        ReadOnlySpan<float> srcX = [src.X, src.X + b.Left, src.XMax - b.Right, src.XMax];
+        ReadOnlySpan<float> srcY = [src.Y, src.Y + b.Top, src.YMax - b.Bottom, src.YMax];
+        ReadOnlySpan<float> dstX = [dst.X, dst.X + left, dst.XMax - right, dst.XMax];
+        ReadOnlySpan<float> dstY = [dst.Y, dst.Y + top, dst.YMax - bottom, dst.YMax];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var to = new Rect(dstX[col], dstY[row], dstX[col + 1] - dstX[col], dstY[row + 1] - dstY[row]);
+                var from = new Rect(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
+                if (to.Width > 0f && to.Height > 0f && from.Width > 0f && from.Height > 0f)
+                {
+                    graphics.DrawTexture(texture, from, to, tint);
+                }
+            }
         }
     }
 }

@@ -8,13 +8,17 @@ namespace Engine.UI;
 /// <summary>
 /// Lays out, draws and routes the pointer for every enabled canvas, in sort order. Pointer routing runs in the
 /// update phase before components; drawing runs in the draw phase after the 3D world. A <see cref="UiMask"/>
-/// clips both the drawing and the hits of its subtree.
+/// clips both the drawing and the hits of its subtree. The layout pass (<see cref="UpdateLayout"/>) runs at the start
+/// of both, so what is drawn and what is hit agree; it does nothing unless a layout controller is dirty.
 /// </summary>
 public sealed class UiSystem : IScreenLayer
 {
     private static readonly UiRect NoClip = new(new Vector2(-1e9f), new Vector2(2e9f));
 
     private readonly List<UiCanvas> _canvases = new();
+    private readonly Dictionary<SceneObject, UiRect> _shownRects = new();
+    private readonly List<ILayoutController> _layouts = new();
+    private readonly List<(ILayoutController Controller, int Depth)> _dirtyLayouts = new();
     private readonly List<UiGraphic> _graphics = new(8);
     private readonly List<(UiGraphic Graphic, UiRect Rect, SceneObject Owner, UiRect Clip)> _hitList = new(256);
     private IPointerHandler? _captured;
@@ -35,6 +39,9 @@ public sealed class UiSystem : IScreenLayer
     public Func<Vector2> ScreenSize { get; }
 
     public Font? DefaultFont { get; set; }
+
+    /// <summary>Rounded panel and pill textures made by code, shared by every canvas.</summary>
+    public UiShapes Shapes { get; } = new();
 
     /// <summary>True while the pointer went down on a user-interface rectangle and has not been released.</summary>
     public bool IsPointerCaptured => _captured is not null;
@@ -75,6 +82,100 @@ public sealed class UiSystem : IScreenLayer
 
     internal void Unregister(UiCanvas canvas) => _canvases.Remove(canvas);
 
+    internal void Register(ILayoutController layout)
+    {
+        if (!_layouts.Contains(layout))
+        {
+            _layouts.Add(layout);
+        }
+    }
+
+    internal void Unregister(ILayoutController layout) => _layouts.Remove(layout);
+
+    /// <summary>
+    /// Sizes and places what changed: dirty controllers and the controllers above them fit their own size, deepest
+    /// first, then place their children, shallowest first. Controllers a parent resized are placed in the same pass.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        Layout();
+        _dirtyLayouts.Clear();
+        foreach (ILayoutController c in _layouts)
+        {
+            if (c.IsLayoutActive && c.NeedsLayout())
+            {
+                AddWithAncestors(c);
+            }
+        }
+
+        if (_dirtyLayouts.Count == 0)
+        {
+            return;
+        }
+
+        _dirtyLayouts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach ((ILayoutController c, _) in _dirtyLayouts)
+        {
+            c.FitSize();
+        }
+
+        // Shallowest first, and everything registered, since a parent's placing may have resized a clean child.
+        _dirtyLayouts.Clear();
+        foreach (ILayoutController c in _layouts)
+        {
+            if (c.IsLayoutActive)
+            {
+                _dirtyLayouts.Add((c, DepthOf(c.Rect)));
+            }
+        }
+
+        _dirtyLayouts.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach ((ILayoutController c, _) in _dirtyLayouts)
+        {
+            if (c.NeedsLayout())
+            {
+                c.PlaceChildren();
+            }
+        }
+    }
+
+    private void AddWithAncestors(ILayoutController c)
+    {
+        AddDirty(c);
+        for (Transform? t = c.Rect.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UiLayoutGroup>() is { IsActiveAndEnabled: true } g)
+            {
+                g.MarkDirty(); // a child's new size may change the parent's fit
+                AddDirty(g);
+            }
+        }
+    }
+
+    private void AddDirty(ILayoutController c)
+    {
+        foreach ((ILayoutController known, _) in _dirtyLayouts)
+        {
+            if (known == c)
+            {
+                return;
+            }
+        }
+
+        _dirtyLayouts.Add((c, DepthOf(c.Rect)));
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
     private void Layout()
     {
         Vector2 screen = ScreenSize();
@@ -105,7 +206,7 @@ public sealed class UiSystem : IScreenLayer
     /// <summary>The pointer pass: press, drag and release go to the handler under the press.</summary>
     public void ProcessPointer()
     {
-        Layout();
+        UpdateLayout();
         Vector2 mouse = Input.MousePosition;
         if (_canvases.Count == 0)
         {
@@ -217,7 +318,7 @@ public sealed class UiSystem : IScreenLayer
         return null;
     }
 
-    private static (T Handler, UiRect Rect)? FindInParents<T>(Transform from, UiRect? hitRect)
+    private (T Handler, UiRect Rect)? FindInParents<T>(Transform from, UiRect? hitRect)
         where T : class
     {
         for (Transform? t = from; t is not null; t = t.Parent)
@@ -226,7 +327,7 @@ public sealed class UiSystem : IScreenLayer
             {
                 if (c is T h && c.IsActiveAndEnabled)
                 {
-                    return (h, t is RectTransform rt ? rt.CanvasRect() : hitRect ?? default);
+                    return (h, _shownRects.TryGetValue(t.SceneObject, out UiRect shown) ? shown : t is RectTransform rt ? rt.CanvasRect() : hitRect ?? default);
                 }
             }
         }
@@ -237,23 +338,28 @@ public sealed class UiSystem : IScreenLayer
     private void CollectHits()
     {
         _hitList.Clear();
+        _shownRects.Clear();
         foreach (UiCanvas c in _canvases)
         {
-            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, null, null);
+            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), UiScaling.None, 1f, true, NoClip, null, null);
         }
     }
 
     /// <summary>The draw pass over every canvas.</summary>
     public void Draw(IGraphics graphics)
     {
-        Layout();
+        UpdateLayout();
         foreach (UiCanvas c in _canvases)
         {
-            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), 1f, true, NoClip, graphics, c);
+            Walk(c.SceneObject, new UiRect(Vector2.Zero, c.CanvasSize), UiScaling.None, 1f, true, NoClip, graphics, c);
         }
     }
 
-    private void Walk(SceneObject obj, UiRect parentRect, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
+    /// <summary>
+    /// Lays out in unscaled canvas units (<paramref name="parentRect"/>) and shows through <paramref name="scaling"/>,
+    /// so an object's scale shrinks or grows its whole subtree about its pivot, text and corners included.
+    /// </summary>
+    private void Walk(SceneObject obj, UiRect parentRect, UiScaling scaling, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -267,8 +373,14 @@ public sealed class UiSystem : IScreenLayer
             Vector3 s = rt.LocalScale;
             if (s != Vector3.One)
             {
-                rect = rect.ScaledAbout(rt.Pivot, new Vector2(s.X, s.Y));
+                scaling = scaling.Then(rect.Min + rect.Size * rt.Pivot, new Vector2(s.X, s.Y));
             }
+        }
+
+        UiRect shown = scaling.Apply(rect);
+        if (graphics is null)
+        {
+            _shownRects[obj] = shown; // where presses land, scale included
         }
 
         if (obj.GetComponent<CanvasGroup>() is { } group)
@@ -293,31 +405,31 @@ public sealed class UiSystem : IScreenLayer
 
             if (graphics is not null && canvas is not null)
             {
-                g.Draw(graphics, ToPixels(rect, canvas), alpha, canvas.ScaleFactor, this);
+                g.Draw(graphics, ToPixels(shown, canvas), alpha, canvas.ScaleFactor * scaling.Uniform, this);
             }
             else if (raycasts && g.RaycastTarget && alpha > 0.001f)
             {
-                _hitList.Add((g, rect, obj, clip));
+                _hitList.Add((g, shown, obj, clip));
             }
         }
 
         if (obj.GetComponent<UiMask>() is not { Enabled: true } || obj.Transform.ChildCount == 0)
         {
-            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            WalkChildren(obj, rect, scaling, alpha, raycasts, clip, graphics, canvas);
             return;
         }
 
-        clip = Intersect(clip, rect);
+        clip = Intersect(clip, shown);
         if (graphics is null || canvas is null)
         {
-            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            WalkChildren(obj, rect, scaling, alpha, raycasts, clip, graphics, canvas);
             return;
         }
 
-        graphics.PushClip(ToPixels(rect, canvas));
+        graphics.PushClip(ToPixels(shown, canvas));
         try
         {
-            WalkChildren(obj, rect, alpha, raycasts, clip, graphics, canvas);
+            WalkChildren(obj, rect, scaling, alpha, raycasts, clip, graphics, canvas);
         }
         finally
         {
@@ -325,12 +437,27 @@ public sealed class UiSystem : IScreenLayer
         }
     }
 
-    private void WalkChildren(SceneObject obj, UiRect rect, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
+    private void WalkChildren(SceneObject obj, UiRect rect, UiScaling scaling, float alpha, bool raycasts, UiRect clip, IGraphics? graphics, UiCanvas? canvas)
     {
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Walk(obj.Transform.GetChild(i).SceneObject, rect, alpha, raycasts, clip, graphics, canvas);
+            Walk(obj.Transform.GetChild(i).SceneObject, rect, scaling, alpha, raycasts, clip, graphics, canvas);
         }
+    }
+
+    /// <summary>Where laid-out canvas points show: <c>To + (p − From) × Scale</c>.</summary>
+    private readonly record struct UiScaling(Vector2 From, Vector2 To, Vector2 Scale)
+    {
+        public static readonly UiScaling None = new(Vector2.Zero, Vector2.Zero, Vector2.One);
+
+        public float Uniform => MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y));
+
+        public Vector2 Apply(Vector2 p) => To + (p - From) * Scale;
+
+        public UiRect Apply(UiRect r) => Scale == Vector2.One && From == To ? r : new UiRect(Apply(r.Min), r.Size * Scale);
+
+        /// <summary>This scaling after a further scale about a laid-out point.</summary>
+        public UiScaling Then(Vector2 pivot, Vector2 scale) => new(pivot, Apply(pivot), Scale * scale);
     }
 
     private static UiRect Intersect(UiRect a, UiRect b)

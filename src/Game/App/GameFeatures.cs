@@ -8,6 +8,7 @@ using Game.Hays;
 using Game.Hero;
 using Game.Input;
 using Game.Islands;
+using Game.UI;
 
 namespace Game.App;
 
@@ -27,6 +28,7 @@ public static class GameFeatures
         new GrassFeature(c.Content, v.Grass),
         new HaysFeature(new HayObjects(c.Content, v.Hays, c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Bot),
+        new UiDemoFeature(v.Screens),
         new DevFeature(),
     ];
 }

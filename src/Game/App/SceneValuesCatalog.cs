@@ -6,6 +6,7 @@ using Game.Grass;
 using Game.Hays;
 using Game.Hero.Build;
 using Game.Scenery;
+using Game.UI;
 
 namespace Game.App;
 
@@ -31,4 +32,6 @@ public sealed record SceneValuesCatalog
     public required GrassValues Grass { get; init; }
 
     public required BotValues Bot { get; init; }
+
+    public required UiScreenStyle Screens { get; init; }
 }

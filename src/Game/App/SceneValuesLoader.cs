@@ -8,6 +8,7 @@ using Game.Grass;
 using Game.Hays;
 using Game.Hero.Build;
 using Game.Scenery;
+using Game.UI;
 
 namespace Game.App;
 
@@ -21,7 +22,7 @@ public sealed class SceneValuesLoader
     [
         SplashValues.ValuesName, MainValues.ValuesName, PlatformValues.ValuesName, EnvironmentValues.ValuesName,
         HeroBuilder.ValuesName, HayObjects.ValuesName, BuildingsValues.ValuesName, UnloadSettings.ValuesName,
-        GrassObjects.ValuesName, BotValues.ValuesName,
+        GrassObjects.ValuesName, BotValues.ValuesName, UiScreenStyle.ValuesName,
     ];
 
     private readonly IContentFolder _content;
@@ -47,6 +48,7 @@ public sealed class SceneValuesLoader
             Unload = Read<UnloadSettings>(UnloadSettings.ValuesName),
             Grass = Read<GrassValues>(GrassObjects.ValuesName),
             Bot = Read<BotValues>(BotValues.ValuesName),
+            Screens = Read<UiScreenStyle>(UiScreenStyle.ValuesName),
         };
         SceneValuesValidator.Validate(catalog, config);
         return catalog;

@@ -1,6 +1,7 @@
 using Game.Buildings;
 using Game.Configs;
 using Game.Hero.Build;
+using Game.UI;
 
 namespace Game.App;
 
@@ -11,6 +12,20 @@ internal static class SceneValuesValidator
     {
         Buildings(catalog.Buildings);
         Hero(catalog.Hero, config.Skins);
+        Screens(catalog.Screens);
+    }
+
+    private static void Screens(UiScreenStyle v)
+    {
+        if (v.Demo.RowHeight <= 0f)
+        {
+            throw new ConfigException(nameof(UiScreenStyle), $"{nameof(v.Demo)}.{nameof(v.Demo.RowHeight)}", "must be above 0; a list needs rows of some height");
+        }
+
+        if (v.Demo.Rows < 0)
+        {
+            throw new ConfigException(nameof(UiScreenStyle), $"{nameof(v.Demo)}.{nameof(v.Demo.Rows)}", "must be 0 or more");
+        }
     }
 
     private static void Buildings(BuildingsValues v)

@@ -11,4 +11,7 @@ public sealed record GameOptions
 
     /// <summary>No window: nothing is drawn and frames run back to back.</summary>
     public bool IsHeadless { get; init; }
+
+    /// <summary>The user-interface kit's demonstration screen opens at start (screenshots of the kit).</summary>
+    public bool IsDemoScreen { get; init; }
 }

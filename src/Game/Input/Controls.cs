@@ -19,6 +19,7 @@ public sealed class Controls : IDisposable
         ("MaxDamageBoost", EKey.Digit5),
         ("BladeSizeBoost", EKey.Digit6),
         ("DisableBoosts", EKey.Digit0),
+        ("Demo Screen", EKey.L),
     };
 
     private readonly List<InputActionMap> _maps = new();

@@ -24,6 +24,7 @@ public sealed class DevCheatsActions
         MaxDamageBoost = map.FindAction("MaxDamageBoost");
         BladeSizeBoost = map.FindAction("BladeSizeBoost");
         DisableBoosts = map.FindAction("DisableBoosts");
+        DemoScreen = map.FindAction("Demo Screen");
     }
 
     public InputAction NextIsland { get; }
@@ -49,6 +50,9 @@ public sealed class DevCheatsActions
     public InputAction BladeSizeBoost { get; }
 
     public InputAction DisableBoosts { get; }
+
+    /// <summary>Opens and closes the user-interface kit's demonstration screen.</summary>
+    public InputAction DemoScreen { get; }
 
     public bool Enabled => _map.Enabled;
 

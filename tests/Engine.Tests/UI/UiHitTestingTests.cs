@@ -96,4 +96,24 @@ public sealed class UiHitTestingTests
             new[] { "DrawRectangle 100,100", "PushClip 100,100,200,200", "DrawRectangle 100,250", "PopClip", "DrawRectangle 0,1910" },
             recorder.Calls);
     }
+
+    [Fact]
+    public void A_scaled_object_shows_its_whole_subtree_scaled_about_its_pivot_and_hits_follow()
+    {
+        RectTransform parent = _scene.Panel("parent", _scene.Root, new Vector2(100f, 100f), new Vector2(400f, 400f));
+        parent.Pivot = new Vector2(0.5f, 0.5f);
+        parent.AnchoredPosition = new Vector2(300f, 300f);
+        parent.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        RectTransform child = _scene.Panel("child", parent, new Vector2(0f, 300f), new Vector2(100f, 100f));
+        var graphics = GraphicsRecorder.Create(out GraphicsRecorder recorder);
+
+        _scene.Ui.Draw(graphics);
+
+        // The parent shows as 200 × 200 from (200, 200); its top left child as 50 × 50 at the top left of that.
+        Assert.Equal(new[] { "DrawRectangle 200,1520", "DrawRectangle 200,1520" }, recorder.Calls);
+        child.SceneObject.AddComponent<UiButton>().OnClick.Subscribe(_ => _clicks.Add("child"));
+        _scene.Click(new Vector2(210f, 390f));
+        _scene.Click(new Vector2(260f, 390f)); // where the child would be unscaled, inside the parent only
+        Assert.Equal(new[] { "child" }, _clicks);
+    }
 }

@@ -30,5 +30,7 @@ public sealed class HeadlessRunTests
     [InlineData("--frames")]
     [InlineData("--frames", "-1")]
     [InlineData("--bogus")]
+    [InlineData("--size", "1080")]
+    [InlineData("--size", "0x960")]
     public void Bad_arguments_exit_with_a_usage_code(params string[] args) => Assert.Equal(2, Game.Desktop.Program.Main(args));
 }

@@ -52,14 +52,15 @@ public sealed class MainSceneDefinition : SceneDefinition
         ((RectTransform)area.Transform).Stretch();
         area.AddComponent<Touchable>();
 
+        // The joystick moves the ring to the press; the handle starts in its middle.
         SceneObject ring = UiFactory.Panel(scene, "Base", area.Transform, new Color(1f, 1f, 1f, 0.22f), radius: radius);
-        ((RectTransform)ring.Transform).Place(Vector2.Zero, new Vector2(radius * 2f, radius * 2f), pivot: new Vector2(0.5f, 0.5f));
+        ((RectTransform)ring.Transform).CenterOn(EAlignment.LowerLeft, new Vector2(radius * 2f, radius * 2f));
         ring.GetRequiredComponent<UiImage>().OutlineColor = new Color(1f, 1f, 1f, 0.6f);
         ring.GetRequiredComponent<UiImage>().OutlineWidth = 6f;
         ring.GetRequiredComponent<UiImage>().RaycastTarget = false;
 
         SceneObject handle = UiFactory.Panel(scene, "Handle", ring.Transform, new Color(1f, 1f, 1f, 0.85f), radius: radius * 0.4f);
-        ((RectTransform)handle.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(radius * 0.8f, radius * 0.8f));
+        ((RectTransform)handle.Transform).CenterOn(EAlignment.MiddleCenter, new Vector2(radius * 0.8f, radius * 0.8f));
         handle.GetRequiredComponent<UiImage>().RaycastTarget = false;
 
         area.AddComponent(new OnScreenJoystick { Radius = radius, Base = (RectTransform)ring.Transform, Handle = (RectTransform)handle.Transform });
@@ -67,29 +68,36 @@ public sealed class MainSceneDefinition : SceneDefinition
 
     private static void BuildCurrencies(Scene scene, Transform parent)
     {
-        SceneObject bar = scene.CreateUiObject("Currencies", parent);
-        ((RectTransform)bar.Transform).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 120f), new Vector2(0f, -70f), new Vector2(0.5f, 1f));
+        // A top bar inside the safe area: two pills side by side in the middle.
+        SceneObject safe = scene.CreateUiObject("SafeArea", parent);
+        safe.AddComponent<UiSafeArea>();
+        UiFactory.Column(safe, spacing: 0f, new UiPadding(40f, 40f, 70f, 0f)).ControlChildWidth = true;
+        RectTransform bar = UiFactory.Box(scene, "Currencies", safe.Transform, new Vector2(0f, 120f));
+        UiFactory.Row(bar.SceneObject, spacing: 72f, align: EAlignment.MiddleCenter);
 
-        UiText Pill(string name, float x, Color accent, Color fill)
+        UiText Pill(string name, Color accent, Color fill)
         {
-            SceneObject pill = UiFactory.Panel(scene, name, bar.Transform, new Color(0.1f, 0.12f, 0.16f, 0.55f), radius: 50f);
-            ((RectTransform)pill.Transform).Place(new Vector2(x, 0.5f), new Vector2(330f, 100f));
+            SceneObject pill = UiFactory.Panel(scene, name, bar, new Color(0.1f, 0.12f, 0.16f, 0.55f), radius: 50f);
+            ((RectTransform)pill.Transform).SizeDelta = new Vector2(330f, 100f);
             pill.GetRequiredComponent<UiImage>().RaycastTarget = false;
+            UiFactory.Row(pill, spacing: 0f, new UiPadding(14f, 0f, 0f, 0f));
             SceneObject icon = UiFactory.Panel(scene, "Icon", pill.Transform, fill, radius: 38f);
-            ((RectTransform)icon.Transform).Place(new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(14f, 0f), new Vector2(0f, 0.5f));
+            ((RectTransform)icon.Transform).SizeDelta = new Vector2(76f, 76f);
             icon.GetRequiredComponent<UiImage>().OutlineColor = accent;
             icon.GetRequiredComponent<UiImage>().OutlineWidth = 6f;
             icon.GetRequiredComponent<UiImage>().RaycastTarget = false;
             SceneObject label = UiFactory.Label(scene, "Value", pill.Transform, "0", 60f, Color.White, ETextAlign.Right);
-            ((RectTransform)label.Transform).Stretch(24f);
+            var labelRect = (RectTransform)label.Transform;
+            labelRect.IgnoreLayout = true; // over the whole pill, right-aligned past the icon
+            labelRect.Stretch(24f);
             UiText text = label.GetRequiredComponent<UiText>();
             text.OutlineWidth = 3f;
             return text;
         }
 
-        UiText coins = Pill("Coins", 0.2f, Color.FromHex("#B8860B"), Color.FromHex("#FFD23F"));
-        UiText gems = Pill("Gems", 0.8f, Color.FromHex("#0E7C8C"), Color.FromHex("#3FE0F0"));
-        bar.AddComponent(new CurrencyCounter { Coins = coins, Gems = gems });
+        UiText coins = Pill("Coins", Color.FromHex("#B8860B"), Color.FromHex("#FFD23F"));
+        UiText gems = Pill("Gems", Color.FromHex("#0E7C8C"), Color.FromHex("#3FE0F0"));
+        bar.SceneObject.AddComponent(new CurrencyCounter { Coins = coins, Gems = gems });
     }
 
     private static void BuildVeil(Scene scene, Transform parent, MainValues values)
@@ -98,15 +106,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         ((RectTransform)cover.Transform).Stretch();
         var group = cover.AddComponent<CanvasGroup>();
 
-        SceneObject loading = scene.CreateUiObject("Loading", cover.Transform);
-        ((RectTransform)loading.Transform).Stretch();
-        SceneObject bale = UiFactory.Panel(scene, "Bale", loading.Transform, new Color(0.96f, 0.8f, 0.33f), radius: 36f);
-        ((RectTransform)bale.Transform).Place(new Vector2(0.5f, 0.55f), new Vector2(260f, 200f));
-        bale.AddComponent<LoadingBob>();
-        SceneObject label = UiFactory.Label(scene, "LoadingText", loading.Transform, "Loading", 84f, Color.White);
-        ((RectTransform)label.Transform).Place(new Vector2(0.5f, 0.4f), new Vector2(900f, 120f));
-        label.GetRequiredComponent<UiText>().OutlineWidth = 4f;
-        label.AddComponent<LoadingDots>();
+        SceneObject loading = UiLoadingPicture.Build(scene, "Loading", cover.Transform, bands: false);
 
         parent.SceneObject.AddComponent(new Veil
         {

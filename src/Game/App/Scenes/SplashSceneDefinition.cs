@@ -79,22 +79,7 @@ public sealed class SplashSceneDefinition : SceneDefinition
         SceneObject card = UiFactory.Panel(scene, "Loading", parent, new Color(0.24f, 0.55f, 0.27f), gradientBottom: new Color(0.13f, 0.36f, 0.17f));
         ((RectTransform)card.Transform).Stretch();
 
-        SceneObject bale = UiFactory.Panel(scene, "Bale", card.Transform, new Color(0.96f, 0.8f, 0.33f), radius: 36f);
-        ((RectTransform)bale.Transform).Place(new Vector2(0.5f, 0.55f), new Vector2(260f, 200f));
-        bale.AddComponent<LoadingBob>();
-        for (int i = 0; i < 2; i++)
-        {
-            SceneObject band = UiFactory.Panel(scene, "Band" + i, bale.Transform, new Color(0.72f, 0.5f, 0.18f));
-            var rt = (RectTransform)band.Transform;
-            rt.AnchorMin = new Vector2(0.3f + i * 0.4f, 0f);
-            rt.AnchorMax = new Vector2(0.3f + i * 0.4f, 1f);
-            rt.SizeDelta = new Vector2(22f, 0f);
-        }
-
-        SceneObject label = UiFactory.Label(scene, "LoadingText", card.Transform, "Loading", 84f, Color.White);
-        ((RectTransform)label.Transform).Place(new Vector2(0.5f, 0.4f), new Vector2(900f, 120f));
-        label.GetRequiredComponent<UiText>().OutlineWidth = 4f;
-        label.AddComponent<LoadingDots>();
+        UiLoadingPicture.Build(scene, "Picture", card.Transform, bands: true);
         return card;
     }
 }
