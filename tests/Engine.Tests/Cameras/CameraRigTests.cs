@@ -3,7 +3,6 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
-using Tests.Shared;
 
 namespace Engine.Tests.Cameras;
 

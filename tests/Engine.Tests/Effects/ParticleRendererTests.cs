@@ -4,7 +4,6 @@ using Engine.Effects;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
-using Tests.Shared;
 
 namespace Engine.Tests.Effects;
 

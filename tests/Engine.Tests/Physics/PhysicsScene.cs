@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Platform;
-using Tests.Shared;
 
 namespace Engine.Tests.Physics;
 

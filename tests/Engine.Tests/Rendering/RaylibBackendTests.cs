@@ -4,7 +4,6 @@ using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Rendering;
 using Xunit.Abstractions;
-using Tests.Shared;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,5 +1,4 @@
 using Engine.Tweening;
-using Tests.Shared;
 
 namespace Engine.Tests.Tweening;
 

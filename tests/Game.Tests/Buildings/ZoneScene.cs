@@ -8,7 +8,6 @@ using Game.Buildings;
 using Game.Configs;
 using Game.Core;
 using Game.Profiles;
-using Tests.Shared;
 
 namespace Game.Tests.Buildings;
 

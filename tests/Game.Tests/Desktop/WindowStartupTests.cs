@@ -1,6 +1,5 @@
 using Game.Tests.Support;
 using Raylib_cs;
-using Tests.Shared;
 
 namespace Game.Tests.Desktop;
 

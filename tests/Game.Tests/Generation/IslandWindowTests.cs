@@ -11,7 +11,6 @@ using Xunit.Abstractions;
 using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
 using Game.Scenery;
-using Tests.Shared;
 
 namespace Game.Tests.Generation;
 

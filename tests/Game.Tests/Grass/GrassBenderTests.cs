@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Game.App;
 using Game.Grass;
-using Tests.Shared;
 
 namespace Game.Tests.Grass;
 

@@ -13,7 +13,6 @@ using Game.Profiles;
 using Game.Tests.Configs;
 using Game.Tests.Support;
 using Game.Scenery;
-using Tests.Shared;
 
 namespace Game.Tests.Grass;
 

@@ -8,7 +8,6 @@ using Game.Tests.Configs;
 using Raylib_cs;
 using Texture2D = Engine.Rendering.Texture2D;
 using Color = Raylib_cs.Color;
-using Tests.Shared;
 
 namespace Game.Tests.Grass;
 

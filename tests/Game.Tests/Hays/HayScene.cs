@@ -19,7 +19,6 @@ using Game.Profiles;
 using Game.Tests.Configs;
 using Game.Tests.Support;
 using R3;
-using Tests.Shared;
 
 namespace Game.Tests.Hays;
 

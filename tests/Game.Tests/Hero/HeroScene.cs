@@ -20,7 +20,6 @@ using Game.Tests.Grass;
 using Game.Tests.Support;
 using R3;
 using Game.Scenery;
-using Tests.Shared;
 
 namespace Game.Tests.Hero;
 

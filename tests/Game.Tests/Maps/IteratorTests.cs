@@ -1,6 +1,5 @@
 using Engine.Mathematics;
 using Game.Maps;
-using Tests.Shared;
 
 namespace Game.Tests.Maps;
 

@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
 using Game.App;
-using Tests.Shared;
 
 namespace Game.Tests.Support;
 
