@@ -1,2 +1,3 @@
-// R3's default providers are process-wide, so worlds must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: every world keeps its clock, random stream and error log to itself.
+// Tests that open the window or count their allocations sit in serial collections.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -2,55 +2,38 @@ namespace Engine.Core;
 
 /// <summary>
 /// The one seeded pseudo-random generator of the game. Static like an engine's random, so shared helpers
-/// can draw without carrying it around; the loop seeds it at start so a run is reproducible.
+/// can draw without carrying it around; behind it each host has a stream of its own, current on the thread
+/// that runs the host (set when the host is made and while its world steps), so hosts side by side on other
+/// threads never share a sequence and each run is reproducible from its seed.
 /// Integer ranges exclude the maximum; float ranges include both ends.
 /// </summary>
 public static class GlobalRandom
 {
-    private static ulong _state = 0x9E3779B97F4A7C15UL;
+    [ThreadStatic]
+    private static RandomStream? _current;
 
-    public static void InitState(int seed)
+    /// <summary>The stream draws on this thread come from.</summary>
+    public static RandomStream Current
     {
-        _state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL ^ 0xD1B54A32D192ED03UL;
-        if (_state == 0)
-        {
-            _state = 1;
-        }
+        get => _current ??= new RandomStream();
+        set => _current = value;
     }
+
+    public static void InitState(int seed) => Current.InitState(seed);
 
     /// <summary>A snapshot of the generator, for code that must draw a sequence and restore the stream afterwards.</summary>
     public static ulong State
     {
-        get => _state;
-        set => _state = value == 0 ? 1 : value;
-    }
-
-    private static ulong Next()
-    {
-        // xorshift64*: fast, allocation free and good enough for gameplay.
-        ulong x = _state;
-        x ^= x >> 12;
-        x ^= x << 25;
-        x ^= x >> 27;
-        _state = x;
-        return x * 0x2545F4914F6CDD1DUL;
+        get => Current.State;
+        set => Current.State = value;
     }
 
     /// <summary>Unit random value in 0 … 1, both included.</summary>
-    public static float Value => (float)((Next() >> 40) / (double)((1UL << 24) - 1));
+    public static float Value => Current.Value;
 
     /// <summary>Integer in [min, max); returns min when max ≤ min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-
-        ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(Next() % span));
-    }
+    public static int Range(int min, int max) => Current.Range(min, max);
 
     /// <summary>Float in [min, max], both included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Current.Range(min, max);
 }

@@ -12,6 +12,9 @@ public sealed class World
 
     private readonly Action<Exception> _onFrameStreamError;
 
+    [ThreadStatic]
+    private static World? _stepping;
+
     public World(ILog log)
     {
         Log = log;
@@ -28,6 +31,12 @@ public sealed class World
     public WorldSystems Systems { get; } = new();
 
     public ILog Log { get; }
+
+    /// <summary>The world whose frame runs on this thread, if any: where process-wide hooks find their host.</summary>
+    internal static World? Stepping => _stepping;
+
+    /// <summary>The host's random stream, current on this thread while the world steps; null keeps the thread's.</summary>
+    public RandomStream? Random { get; set; }
 
     public SceneManager Scenes { get; }
 
@@ -107,6 +116,23 @@ public sealed class World
     /// update phases, R3's frame provider (next-frame calls), late update, late phases, destroy, draw, scene loads.
     /// </summary>
     public void Step(float unscaledDelta)
+    {
+        World? outerWorld = _stepping;
+        RandomStream outerRandom = GlobalRandom.Current;
+        _stepping = this;
+        GlobalRandom.Current = Random ?? outerRandom;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            _stepping = outerWorld;
+            GlobalRandom.Current = outerRandom;
+        }
+    }
+
+    private void RunFrame(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
         ScaledTimeProvider.Advance(Time.DeltaTime);

@@ -19,8 +19,10 @@ public sealed class EngineHost : IDisposable
     internal EngineHost(EngineServices services, int seed)
     {
         Services = services;
-        GlobalRandom.InitState(seed);
-        World = new World(services.Log);
+        var random = new RandomStream();
+        random.InitState(seed);
+        World = new World(services.Log) { Random = random };
+        GlobalRandom.Current = random; // the game draws while it is composed too, before its first frame
         ReactiveSetup.Install(World, services.Log);
         Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // headless and test runs: one thread, fewer run-to-run differences
         World.Systems.Set(Physics);

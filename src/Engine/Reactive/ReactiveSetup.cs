@@ -13,6 +13,6 @@ public static class ReactiveSetup
 {
     public static void Install(World world, ILog log)
     {
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => log.Error($"Reactive listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"));
+        ReactiveErrors.Install(log);
     }
 }

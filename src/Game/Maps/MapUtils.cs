@@ -3,13 +3,20 @@ using Engine.Mathematics;
 namespace Game.Maps;
 
 /// <summary>
-/// Grid algorithms over any map. The flood work structures are shared and reused, so nothing here is
-/// re-entrant: never start a flood from inside another flood's callbacks. Main thread only.
+/// Grid algorithms over any map. The flood work structures are reused, one set per thread, so nothing here is
+/// re-entrant: never start a flood from inside another flood's callbacks.
 /// </summary>
 public static class MapUtils
 {
-    private static readonly Stack<Vector2Int> FloodStack = new();
-    private static readonly OrderedDictionary<Vector2Int, int> IslandSizes = new();
+    [ThreadStatic]
+    private static Stack<Vector2Int>? _floodStack;
+
+    [ThreadStatic]
+    private static OrderedDictionary<Vector2Int, int>? _islandSizes;
+
+    private static Stack<Vector2Int> FloodStack => _floodStack ??= new();
+
+    private static OrderedDictionary<Vector2Int, int> IslandSizes => _islandSizes ??= new();
 
     public static Map<TTo> Remap<TFrom, TTo>(MapBase<TFrom> src, IReadOnlyDictionary<TFrom, TTo> mapping)
     {

@@ -6,6 +6,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Cameras;
 
+[Collection(AllocationCollection.Name)]
 public sealed class CameraRigTests
 {
     private static (World World, CameraBrain Brain, Transform Target) Make()

@@ -7,6 +7,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Effects;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ParticleRendererTests
 {
     [Fact]

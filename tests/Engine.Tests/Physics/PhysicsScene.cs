@@ -55,5 +55,9 @@ internal sealed class PhysicsScene : IDisposable
         }
     }
 
-    public void Dispose() => Physics.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Log.AssertNoErrors(nameof(PhysicsScene));
+    }
 }

@@ -2,6 +2,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TweenManagerTests
 {
     private readonly TweenManager _manager = new() { DefaultEase = Ease.Linear };

@@ -18,7 +18,7 @@ internal sealed class ZoneScene : IDisposable
 
     public ZoneScene()
     {
-        World = new World(new MemoryLog());
+        World = new World(Log);
         Physics = new PhysicsWorld { Multithreaded = false };
         World.Systems.Set(Physics);
         World.Systems.Set<IPhysicsWorld>(Physics);
@@ -34,6 +34,8 @@ internal sealed class ZoneScene : IDisposable
         };
         Controller = new GameProfileController(manager, new UpgradesConfig(), gameplay, _remote);
     }
+
+    public MemoryLog Log { get; } = new();
 
     public World World { get; }
 
@@ -113,6 +115,7 @@ internal sealed class ZoneScene : IDisposable
         Controller.Dispose();
         _remote.Dispose();
         Physics.Dispose();
+        Log.AssertNoErrors(nameof(ZoneScene));
     }
 
     private sealed class NoSaver : IGameSaver

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Engine.Platform;
 using Game.Configs;
 using Game.Desktop;
@@ -6,6 +7,7 @@ using Game.Tests.Configs;
 
 namespace Game.Tests.Desktop;
 
+[Collection(DesktopCollection.Name)]
 public sealed class GenerateCommandTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "hayfield-levels-" + Guid.NewGuid().ToString("N"));

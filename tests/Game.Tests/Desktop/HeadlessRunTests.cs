@@ -1,5 +1,8 @@
+using Game.Tests.Support;
+
 namespace Game.Tests.Desktop;
 
+[Collection(DesktopCollection.Name)]
 public sealed class HeadlessRunTests
 {
     [Fact]

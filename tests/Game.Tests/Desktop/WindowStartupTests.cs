@@ -1,19 +1,15 @@
-using Engine.Raylib;
+using Game.Tests.Support;
 using Raylib_cs;
 
 namespace Game.Tests.Desktop;
 
 [Trait("Category", "Window")]
+[Collection(DesktopCollection.Name)]
 public sealed class WindowStartupTests
 {
-    [Fact]
+    [WindowFact]
     public void The_game_opens_a_window_and_draws_a_picture_at_frame_120()
     {
-        if (!RaylibWindow.HasDisplay())
-        {
-            return; // window tests run under xvfb-run (CI does)
-        }
-
         string dir = Path.Combine(Path.GetTempPath(), "hayfield-window-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "frame120.png");
         Directory.CreateDirectory(dir);
@@ -21,6 +17,7 @@ public sealed class WindowStartupTests
 
         Assert.Equal(0, code);
         Assert.True(File.Exists(shot), "no screenshot written");
+        Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(dir, "game.log")));
         Image image = Raylib.LoadImage(shot);
         try
         {

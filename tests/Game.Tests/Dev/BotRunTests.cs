@@ -5,33 +5,57 @@ using Game.Tests.Support;
 namespace Game.Tests.Dev;
 
 /// <summary>The scripted driver plays the first island headless for five minutes of game time.</summary>
-public sealed class BotRunTests
+[Collection(LongRunCollection.Name)]
+public sealed class BotRunTests : IClassFixture<BotRunTests.Runs>
 {
     private const int FiveMinutes = 5 * 60 * 60;
+
+    private readonly Runs _runs;
+
+    public BotRunTests(Runs runs)
+    {
+        _runs = runs;
+    }
 
     [Fact]
     public void Five_minutes_of_mowing_earn_money_pass_the_first_star_and_are_saved()
     {
-        GameProfile saved = GameProfileFormat.Read(Run(out float firstRewardRate));
+        GameProfile saved = GameProfileFormat.Read(_runs.First.Save);
         Assert.True(saved.SoftCurrency.Value > 0, "no money earned");
-        Assert.True(saved.LevelProgress.Value >= firstRewardRate, $"progress {saved.LevelProgress.Value}");
+        Assert.True(saved.LevelProgress.Value >= _runs.First.FirstRewardRate, $"progress {saved.LevelProgress.Value}");
         Assert.True(saved.IslandsProgress[0].Value >= 1, "no star");
     }
 
     [Fact]
-    public void The_same_run_twice_saves_the_same_profile()
-    {
-        byte[] first = Run(out _);
-        byte[] second = Run(out _);
-        Assert.Equal(first, second);
-    }
+    public void The_same_run_twice_saves_the_same_profile() => Assert.Equal(_runs.First.Save, _runs.Second.Save);
 
     /// <summary>The save file after five minutes of a fresh game with the bot.</summary>
-    private static byte[] Run(out float firstRewardRate)
+    public sealed record Run(byte[] Save, float FirstRewardRate)
     {
-        using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsBot = true });
-        firstRewardRate = game.Config.Gameplay.FirstRewardRate;
-        game.Step(FiveMinutes);
-        return game.Data.ReadAllBytes(GameSaver.SaveFilePath) ?? throw new Xunit.Sdk.XunitException("nothing saved");
+        public static Run Play()
+        {
+            using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsBot = true });
+            float firstRewardRate = game.Config.Gameplay.FirstRewardRate;
+            game.Step(FiveMinutes);
+            return new Run(game.Data.ReadAllBytes(GameSaver.SaveFilePath) ?? throw new Xunit.Sdk.XunitException("nothing saved"), firstRewardRate);
+        }
+    }
+
+    /// <summary>
+    /// Two alike runs for the whole class: the first for what a run achieves, both for determinism. They play at
+    /// once on two threads, which also shows that games side by side do not disturb each other.
+    /// </summary>
+    public sealed class Runs
+    {
+        public Runs()
+        {
+            Task<Run> second = Task.Factory.StartNew(Run.Play, TaskCreationOptions.LongRunning);
+            First = Run.Play();
+            Second = second.GetAwaiter().GetResult();
+        }
+
+        public Run First { get; }
+
+        public Run Second { get; }
     }
 }

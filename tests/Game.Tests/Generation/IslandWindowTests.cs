@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
@@ -14,6 +15,7 @@ using Game.Scenery;
 namespace Game.Tests.Generation;
 
 [Trait("Category", "Window")]
+[Collection(DesktopCollection.Name)]
 public sealed class IslandWindowTests
 {
     private readonly ITestOutputHelper _output;
@@ -23,16 +25,11 @@ public sealed class IslandWindowTests
         _output = output;
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("far", 0f, 26f, -14f, 0f, 0f, 14f)]
     [InlineData("near", 3f, 9f, -7f, 0f, 0f, 4f)]
     public void A_shipped_island_stands_as_sand_blocks_with_grass_ground_in_turquoise_water(string view, float x, float y, float z, float tx, float ty, float tz)
     {
-        if (!RaylibWindow.HasDisplay())
-        {
-            return; // window tests run under xvfb-run (CI does)
-        }
-
         IContentFolder content = ShippedConfig.Folder;
         RootConfig config = ShippedConfig.Load();
         LevelFile level = LevelFileReader.Read(content, "Island05");
@@ -40,7 +37,8 @@ public sealed class IslandWindowTests
 
         using var backend = new RaylibBackend(content);
         backend.Window.Open(new WindowConfig("Hayfield island test", 540, 960, Resizable: false, Hidden: true));
-        var world = new World(new MemoryLog());
+        var log = new MemoryLog();
+        var world = new World(log);
         using var physics = new Engine.Physics.PhysicsWorld();
         world.Systems.Set(physics);
         var render = new RenderSystem(backend.Graphics, () => new Vector2(540f, 960f), null);
@@ -79,6 +77,7 @@ public sealed class IslandWindowTests
         }
 
         _output.WriteLine($"Screenshot: {shot}");
+        log.AssertNoErrors(nameof(IslandWindowTests));
         var screen = new Vector2(540f, 960f);
         RlColor ground = Sample(shot, camera.View.WorldToScreen(new Vector3(0.5f, 0f, tz - 1.5f), screen));
         RlColor sea = Sample(shot, new Vector2(10f, 950f));

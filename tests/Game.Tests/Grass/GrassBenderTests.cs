@@ -5,6 +5,7 @@ using Game.Grass;
 
 namespace Game.Tests.Grass;
 
+[Collection(AllocationCollection.Name)]
 public sealed class GrassBenderTests
 {
     [Fact]

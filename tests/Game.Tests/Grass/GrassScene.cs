@@ -172,5 +172,9 @@ public sealed class GrassScene : IDisposable
         return n;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(GrassScene));
+    }
 }

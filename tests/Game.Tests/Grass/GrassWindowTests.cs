@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -12,19 +13,15 @@ namespace Game.Tests.Grass;
 
 /// <summary>The grass shaders on the real renderer: cut blades vanish, and the bend pass agrees with its CPU form.</summary>
 [Trait("Category", "Window")]
+[Collection(DesktopCollection.Name)]
 public sealed class GrassWindowTests
 {
     // About a quarter metre each way on the ground: several blades' spacing, well inside the cut.
     private const int ProbeHalf = 40;
 
-    [Fact]
+    [WindowFact]
     public void Cut_blades_vanish_on_screen_and_the_bend_pass_matches_the_cpu_step()
     {
-        if (!RaylibWindow.HasDisplay())
-        {
-            return; // window tests run under xvfb-run (CI does)
-        }
-
         using var backend = new RaylibBackend(ShippedConfig.Folder);
         backend.Window.Open(new WindowConfig("Grass window test", 540, 960, Resizable: false, Hidden: true));
         // The shipped blade count per cell; blades are thin, so a field of them leaves sky showing between blades

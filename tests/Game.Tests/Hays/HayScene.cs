@@ -135,7 +135,11 @@ public sealed class HayScene : IDisposable
         return hay;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(HayScene));
+    }
 
     private void Build(Scene scene, bool withBarn, UnloadSettings unload, int maxLevelCapacity)
     {

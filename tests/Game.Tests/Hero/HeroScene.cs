@@ -152,7 +152,11 @@ public sealed class HeroScene : IDisposable
         return n;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(HeroScene));
+    }
 
     private void BuildPlatform(Scene scene)
     {

@@ -3,6 +3,7 @@ using Game.Maps;
 
 namespace Game.Tests.Maps;
 
+[Collection(AllocationCollection.Name)]
 public sealed class IteratorTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Game.Maps;
 
 namespace Game.Tests.Maps;
 
-[Collection(MapUtilsCollection.Name)]
 public sealed class MapUtilsEditTests
 {
     private static readonly Dictionary<char, ECell> Cells = new() { ['#'] = ECell.Island, ['.'] = ECell.None };

@@ -3,7 +3,6 @@ using Game.Maps;
 
 namespace Game.Tests.Maps;
 
-[Collection(MapUtilsCollection.Name)]
 public sealed class MapUtilsFloodTests
 {
     [Theory]

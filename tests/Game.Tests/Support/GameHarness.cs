@@ -71,5 +71,12 @@ public sealed class GameHarness : IDisposable
 
     public IEnumerable<string> LoadedSceneNames => World.Scenes.LoadedScenes.Select(s => s.Name);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Removes the errors the test provoked (lines containing the fragment); the rest fail the test at disposal.</summary>
+    public IReadOnlyList<string> TakeErrors(string fragment) => Log.TakeErrors(fragment);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.AssertNoErrors(nameof(GameHarness));
+    }
 }

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using R3;
 
-namespace Engine.Tests;
+namespace Tests.Shared;
 
 /// <summary>
 /// R3's process-wide default providers are never set by the engine: each world passes its own. In tests the
