@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Fuzzes the save reader with AFL++ for the given minutes (default 30): Release build, SharpFuzz instrumentation
 # of the reader's code (profile layer, serializer, NRBF decoder), then afl-fuzz with the real saves as seeds.
-# Findings land in fuzz/out/findings/*/crashes and hangs; replay one with
-#   dotnet fuzz/out/build/SaveFuzz.dll FILE
+# Findings land in fuzz/out/findings/*/crashes and hangs; replay them with the plain (uninstrumented) build:
+#   dotnet run -c Release --project fuzz/SaveFuzz -- FILE...
 # Environment: JOBS=n runs n afl-fuzz processes (one main, n-1 secondaries); FUZZ_OUT=dir moves the output.
 set -euo pipefail
 cd "$(dirname "$0")/.."
