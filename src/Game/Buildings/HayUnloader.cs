@@ -154,6 +154,10 @@ public sealed class HayUnloader : IDisposable
         {
             _building.OnHeroStartUpload.Execute(Unit.Default);
         }
+        else if (!inside)
+        {
+            PayDue();
+        }
     }
 
     private void UnloadAnimated(float elapsed)
@@ -209,6 +213,10 @@ public sealed class HayUnloader : IDisposable
         hay.Release(_islandHays?.HayPool);
         _building.BumpBoiler();
         Credit(type, true);
+        if (_hayTweens.Count == 0 && !_building.Zone.IsHeroInside.CurrentValue)
+        {
+            PayDue();
+        }
     }
 
     private void Credit(EGrass type, bool mayCloseBatch)
@@ -243,14 +251,34 @@ public sealed class HayUnloader : IDisposable
         _accumulated -= n;
         if (_billboardAccumulated > 0 && _billboardDelayTimer <= 0f)
         {
-            _gameProfileController.AddSoftCcy(_billboardAccumulated);
-            ShowBillboard(_billboardAccumulated);
-            _billboardDelayTimer = _settings.ShowBillboardDelay;
-            _billboardAccumulated = 0;
+            Pay();
         }
 
         _building.PlayBoilerFx();
         DrawThreshold();
+    }
+
+    /// <summary>
+    /// The hero has gone (or the last piece landed after it went): nothing counts the payout delay down until the
+    /// next visit, so every whole coin is paid now rather than held back; a fraction waits for the next sale.
+    /// </summary>
+    private void PayDue()
+    {
+        int n = (int)MathF.Floor(_accumulated);
+        _billboardAccumulated += n;
+        _accumulated -= n;
+        if (_billboardAccumulated > 0)
+        {
+            Pay();
+        }
+    }
+
+    private void Pay()
+    {
+        _gameProfileController.AddSoftCcy(_billboardAccumulated);
+        ShowBillboard(_billboardAccumulated);
+        _billboardDelayTimer = _settings.ShowBillboardDelay;
+        _billboardAccumulated = 0;
     }
 
     private void DrawThreshold()
