@@ -13,7 +13,7 @@ public sealed class ControlsTests
     public void No_key_both_steers_and_triggers_a_developer_action_and_no_two_actions_share_a_key()
     {
         var input = new NullInputDevice();
-        var controls = new Controls(new InputActionSystem(input));
+        using var controls = new Controls(new InputActionSystem(input));
         List<EKey> devKeys = controls.Actions().SelectMany(a => a.Keys).ToList();
         List<EKey> steering = Enum.GetValues<EKey>().Where(k => k != EKey.None && Steers(k)).ToList();
 
