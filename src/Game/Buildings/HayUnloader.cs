@@ -16,8 +16,8 @@ namespace Game.Buildings;
 /// The selling of <see cref="UnloadBuilding"/>: while the hero stands in the zone with hay, pieces leave its stack
 /// at a rate that grows with the load, up to <see cref="UnloadSettings.MaxHayAnimationInSecond"/> a second are shown
 /// jumping into the boiler (the others are paid at once as the last jumping piece's type), and the money is
-/// paid in batches, at most one payout and label every <see cref="UnloadSettings.ShowBillboardDelay"/> seconds.
-/// Ticked in the building's frame update.
+/// paid in batches, at most one payout and label every <see cref="UnloadSettings.ShowBillboardDelay"/> seconds while
+/// the hero stays; the whole coins still due are paid when it leaves. Ticked in the building's frame update.
 /// </summary>
 public sealed class HayUnloader : IDisposable
 {
