@@ -52,18 +52,21 @@ public sealed class GameSaver : IGameSaver
 
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
-        switch (TryRead(SaveFilePath, out profile, out byte[]? bytes))
+        EReadResult result = TryRead(SaveFilePath, out profile, out byte[]? bytes);
+        if (result == EReadResult.Missing)
         {
-            case EReadResult.Missing:
-                return false; // first launch
-            case EReadResult.Good:
-                _onDisk = bytes;
-                _isDiskGood = true;
-                return true;
+            return false; // first launch
+        }
+
+        if (result == EReadResult.Good && profile is not null)
+        {
+            _onDisk = bytes;
+            _isDiskGood = true;
+            return true;
         }
 
         string? aside = MoveAside(SaveFilePath);
-        if (TryRead(BackupFilePath, out profile, out _) == EReadResult.Good)
+        if (TryRead(BackupFilePath, out profile, out _) == EReadResult.Good && profile is not null)
         {
             _log.Warning($"Loaded {BackupFilePath} instead");
             _notices.Tell($"Your save could not be read; it was kept as {aside ?? SaveFilePath} and the backup was loaded");
