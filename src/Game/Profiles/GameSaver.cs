@@ -69,7 +69,7 @@ public sealed class GameSaver : IGameSaver
         if (TryRead(BackupFilePath, out profile, out _) == EReadResult.Good && profile is not null)
         {
             _log.Warning($"Loaded {BackupFilePath} instead");
-            _notices.Tell($"Your save could not be read; it was kept as {aside ?? SaveFilePath} and the backup was loaded");
+            _notices.Tell($"Your save could not be read; the backup was loaded.\nThe old file is kept as {aside ?? SaveFilePath}");
             return true;
         }
 
@@ -78,7 +78,7 @@ public sealed class GameSaver : IGameSaver
             MoveAside(BackupFilePath);
         }
 
-        _notices.Tell($"Your save could not be read; it was kept as {aside ?? SaveFilePath} and a new game was started");
+        _notices.Tell($"Your save could not be read; a new game was started.\nThe old file is kept as {aside ?? SaveFilePath}");
         return false;
     }
 

@@ -21,7 +21,7 @@ public sealed class NoticeLineTests
         CanvasGroup group = notice.SceneObject.GetRequiredComponent<CanvasGroup>();
 
         game.Step(60);
-        Assert.StartsWith("Your save could not be read; it was kept as save.dat.unreadable-", notice.Shown, StringComparison.Ordinal);
+        Assert.StartsWith("Your save could not be read; a new game was started.\nThe old file is kept as save.dat.unreadable-", notice.Shown, StringComparison.Ordinal);
         Assert.Equal(1f, group.Alpha);
 
         game.Step((int)((notice.HoldSeconds + notice.FadeSeconds) * 60) + 2);

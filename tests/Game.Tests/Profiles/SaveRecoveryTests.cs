@@ -93,6 +93,21 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
+    public void The_game_does_not_start_on_a_save_from_a_newer_version()
+    {
+        GameProfile newer = Played(coins: 77);
+        newer.Version = GameProfile.CurrentVersion + 1;
+        _folder.WriteAllBytes("save.dat", Encode(newer));
+        byte[] before = _folder.Files["save.dat"];
+
+        Exception e = Assert.ThrowsAny<Exception>(() => new Support.GameHarness(_folder));
+
+        Assert.Contains(Chain(e), x => x is NewerSaveException);
+        Assert.Equal(before, _folder.Files["save.dat"]);
+        Assert.DoesNotContain(_folder.Files.Keys, k => k != "save.dat");
+    }
+
+    [Fact]
     public void A_save_identical_to_the_file_is_not_written_again()
     {
         var folder = new FailingDataFolder();
@@ -106,6 +121,14 @@ public sealed class SaveRecoveryTests
         saver.Save(profile);
 
         Assert.Equal(2, folder.Writes);
+    }
+
+    private static IEnumerable<Exception> Chain(Exception e)
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+        {
+            yield return x;
+        }
     }
 
     private static GameProfile Played(long coins)
