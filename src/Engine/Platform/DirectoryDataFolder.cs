@@ -75,6 +75,7 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
 
     public string? MoveAside(string name, string reason)
     {
+        string prefix = DataFiles.AsidePrefix(name, reason);
         string path = PathOf(name);
         var file = new FileInfo(path);
         bool isFile = file.Exists || file.LinkTarget is not null;
@@ -99,7 +100,6 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
             Directory.Move(path, PathOf(aside));
         }
 
-        string prefix = DataFiles.AsidePrefix(name, reason);
         IEnumerable<string> names = Directory.EnumerateFileSystemEntries(Location, prefix + "*").Select(p => Path.GetFileName(p)!);
         foreach (string surplus in DataFiles.Surplus(names).ToList())
         {
