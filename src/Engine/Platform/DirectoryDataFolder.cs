@@ -172,8 +172,19 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
     {
         foreach (string temp in Directory.EnumerateFiles(Location, ".*" + TempSuffix))
         {
-            TryDelete(temp);
+            if (IsOwnTemporary(Path.GetFileName(temp)))
+            {
+                TryDelete(temp);
+            }
         }
+    }
+
+    /// <summary>".name.{32 hex digits}.tmp", as <see cref="Replace"/> names them.</summary>
+    private static bool IsOwnTemporary(string fileName)
+    {
+        string stem = fileName[..^TempSuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        return dot > 1 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
     }
 
     private static void TryDelete(string path)

@@ -55,10 +55,11 @@ public sealed class DirectoryDataFolderTests : IDisposable
     {
         File.WriteAllBytes(PathOf(".save.dat.0123456789abcdef0123456789abcdef.tmp"), [1, 2]);
         File.WriteAllBytes(PathOf("save.dat"), [7]);
+        File.WriteAllBytes(PathOf(".notes.tmp"), [3]); // not one of ours
 
         using DirectoryDataFolder folder = DirectoryDataFolder.OpenExclusive(_dir);
 
-        Assert.Equal(["data.lock", "save.dat"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
+        Assert.Equal([".notes.tmp", "data.lock", "save.dat"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
         Assert.Equal([7], folder.ReadAllBytes("save.dat"));
     }
 
