@@ -30,6 +30,7 @@ public sealed class KillTests : IDisposable
         {
             string folder = Directory.CreateDirectory(Path.Combine(_root, $"lane{lane}")).FullName;
             var random = new Random(lane);
+            bool saved = false;
             for (int i = 0; i < 100 / Lanes; i++)
             {
                 using Process writer = StartWriter(folder, random.Next());
@@ -37,7 +38,7 @@ public sealed class KillTests : IDisposable
                 Thread.Sleep(random.Next(0, 40));
                 Kill(writer);
                 Interlocked.Increment(ref kills);
-                Check(folder, $"after kill {lane}/{i}", mustExist: i > 0);
+                saved = Check(folder, $"after kill {lane}/{i}", mustExist: saved);
             }
         });
 
@@ -54,6 +55,7 @@ public sealed class KillTests : IDisposable
         {
             string folder = Directory.CreateDirectory(Path.Combine(_root, $"pair{lane}")).FullName;
             var random = new Random(100 + lane);
+            bool saved = false;
             for (int i = lane; i < 30; i += Lanes)
             {
                 using Process a = StartWriter(folder, random.Next());
@@ -77,7 +79,7 @@ public sealed class KillTests : IDisposable
                 }
 
                 Interlocked.Increment(ref pairs);
-                Check(folder, $"after pair {i}", mustExist: i >= Lanes);
+                saved = Check(folder, $"after pair {i}", mustExist: saved);
             }
         });
 
@@ -86,7 +88,8 @@ public sealed class KillTests : IDisposable
         Assert.Equal(30, pairs);
     }
 
-    private void Check(string folder, string when, bool mustExist)
+    /// <summary>Checks the save and its backup; a save once written must never go missing. Returns whether it is there.</summary>
+    private bool Check(string folder, string when, bool mustExist)
     {
         foreach (string name in new[] { "save.dat", "save.dat.bak" })
         {
@@ -105,6 +108,8 @@ public sealed class KillTests : IDisposable
                 Interlocked.Add(ref _writesSeen, number ?? 0);
             }
         }
+
+        return File.Exists(Path.Combine(folder, "save.dat"));
     }
 
     private void Expect(bool condition, string fault)
