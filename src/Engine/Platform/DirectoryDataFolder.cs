@@ -58,7 +58,7 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
 
     private string PathOf(string name) => Path.Combine(Location, FileNames.Checked(name));
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name) => EntryExists(PathOf(name));
 
     public byte[]? ReadAllBytes(string name, int maxBytes = DataFiles.DefaultMaxBytes) => BoundedRead.Read(PathOf(name), name, Location, maxBytes);
 
@@ -86,7 +86,7 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
 
         DateTimeOffset now = _time.GetUtcNow();
         string aside = DataFiles.AsideName(name, reason, now, 0);
-        for (int attempt = 1; Path.Exists(PathOf(aside)) || new FileInfo(PathOf(aside)).LinkTarget is not null; attempt++)
+        for (int attempt = 1; EntryExists(PathOf(aside)); attempt++)
         {
             aside = DataFiles.AsideName(name, reason, now, attempt);
         }
@@ -137,11 +137,14 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
         {
             return ReadAllBytes(name);
         }
-        catch (DataFileRefusedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return null; // nothing good to keep: the new bytes still go in
         }
     }
+
+    /// <summary>Any entry, a link to nothing too.</summary>
+    private static bool EntryExists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>
     /// Writes a temporary of its own (so two writers never share one), flushes it to the disk and renames it over

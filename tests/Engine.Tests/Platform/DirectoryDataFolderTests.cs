@@ -70,10 +70,12 @@ public sealed class DirectoryDataFolderTests : IDisposable
         Directory.CreateDirectory(PathOf("save.dat"));
         File.CreateSymbolicLink(PathOf("prefs.json"), PathOf("gone"));
 
+        Assert.True(folder.Exists("save.dat") && folder.Exists("prefs.json"));
         Assert.Throws<DataFileRefusedException>(() => folder.ReadAllBytes("save.dat"));
         Assert.Throws<DataFileRefusedException>(() => folder.ReadAllBytes("prefs.json"));
         Assert.NotNull(folder.MoveAside("save.dat", "unreadable"));
         Assert.NotNull(folder.MoveAside("prefs.json", "unreadable"));
+        Assert.False(folder.Exists("save.dat"));
         folder.WriteAllBytes("save.dat", [1]);
         Assert.Equal([1], folder.ReadAllBytes("save.dat"));
     }
