@@ -64,13 +64,12 @@ public sealed class KillTests : IDisposable
                 {
                     bool aLocked = a.StandardOutput.ReadLine() == SaveWriterChild.Locked;
                     bool bLocked = b.StandardOutput.ReadLine() == SaveWriterChild.Locked;
-                    Expect(aLocked != bLocked, $"pair {i}: {(aLocked ? "both" : "neither")} took the lock");
-                    Process refused = aLocked ? b : a;
-                    refused.WaitForExit();
-                    Expect(refused.ExitCode == SaveWriterChild.InUseExitCode, $"pair {i}: the refused one exited {refused.ExitCode}");
-                    string message = refused.StandardError.ReadToEnd().Trim();
-                    Expect(message == $"The game is already running with the data folder {folder}", $"pair {i}: said \"{message}\"");
                     Thread.Sleep(random.Next(0, 40));
+                    Expect(aLocked != bLocked, $"pair {i}: {(aLocked ? "both" : "neither")} took the lock");
+                    if (aLocked != bLocked)
+                    {
+                        ExpectRefused(aLocked ? b : a, folder, $"pair {i}");
+                    }
                 }
                 finally
                 {
@@ -112,6 +111,19 @@ public sealed class KillTests : IDisposable
         return File.Exists(Path.Combine(folder, "save.dat"));
     }
 
+    private void ExpectRefused(Process refused, string folder, string which)
+    {
+        if (!refused.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            Expect(false, $"{which}: the refused one did not end");
+            return;
+        }
+
+        Expect(refused.ExitCode == SaveWriterChild.InUseExitCode, $"{which}: the refused one exited {refused.ExitCode}");
+        string message = refused.StandardError.ReadToEnd().Trim();
+        Expect(message == $"The game is already running with the data folder {folder}", $"{which}: said \"{message}\"");
+    }
+
     private void Expect(bool condition, string fault)
     {
         if (!condition)
@@ -124,6 +136,7 @@ public sealed class KillTests : IDisposable
     {
         var start = new ProcessStartInfo(System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            RedirectStandardInput = true, // the child ends when this end closes, should the test itself die
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

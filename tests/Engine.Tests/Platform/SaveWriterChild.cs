@@ -21,6 +21,13 @@ public static class SaveWriterChild
             return InUseExitCode;
         }
 
+        // An orphan must not save forever: the test holds our input open for as long as it runs.
+        new Thread(() =>
+        {
+            Console.In.ReadToEnd();
+            System.Environment.Exit(0);
+        })
+        { IsBackground = true }.Start();
         Console.Out.WriteLine(Locked);
         var random = new Random(seed);
         for (long number = 1; ; number++)
