@@ -24,7 +24,9 @@ public sealed class EngineHost : IDisposable
         World = new World(services.Log) { Random = random };
         GlobalRandom.Current = random; // the game draws while it is composed too, before its first frame
         ReactiveSetup.Install(World, services.Log);
-        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // headless and test runs: one thread, fewer run-to-run differences
+
+        // Headless and test runs repeat: one thread, and contacts solved in an order that does not follow hash seeds.
+        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime, IsRepeatable = services.FixedFrameTime };
         World.Systems.Set(Physics);
         World.Systems.Set<IPhysicsWorld>(Physics);
         Tweens = new TweenManager(services.Log);
