@@ -43,7 +43,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
 
     /// <summary>
     /// Step on Jitter's worker threads when many bodies are awake. Multithreaded steps differ from run to run;
-    /// turn this off where runs should repeat.
+    /// turn this off, and <see cref="IsRepeatable"/> on, where runs should repeat.
     /// </summary>
     public bool Multithreaded { get; set; } = true;
 
