@@ -49,6 +49,12 @@ public sealed class UiSystem : IScreenLayer
     /// <summary>The pointer is over a rectangle that takes hits (world input should ignore it).</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>The held press went down on a rectangle that takes hits (a panel that handles nothing included).</summary>
+    public bool IsPressOnUi { get; private set; }
+
+    /// <summary>The handler that has the held press, if any: world input may still take a press its own widget has (the joystick).</summary>
+    public IPointerHandler? PressHandler => _captured;
+
     /// <summary>Canvas units a press must travel before a drag handler above a clicker takes it over.</summary>
     public float DragThreshold { get; set; } = 20f;
 
@@ -217,11 +223,12 @@ public sealed class UiSystem : IScreenLayer
         UiCanvas top = _canvases[^1];
         Vector2 p = ScreenToCanvas(mouse, top);
         CollectHits();
-        IsPointerOverUi = FindHit(mouse, out _, out _, out _) is not null;
+        IsPointerOverUi = FindHitObject(mouse, out _, out _) is not null; // a panel that handles nothing counts too
 
         if (Input.IsMouseButtonPressed(EMouseButton.Left))
         {
             IPointerHandler? handler = FindHit(mouse, out UiRect rect, out _, out UiRect clip);
+            IsPressOnUi = IsPointerOverUi;
             _captured = handler;
             _capturedRect = rect;
             _capturedClip = clip;
@@ -247,6 +254,11 @@ public sealed class UiSystem : IScreenLayer
             IPointerHandler h = _captured;
             _captured = null;
             h.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), _capturedRect.Contains(p) && _capturedClip.Contains(p));
+        }
+
+        if (!Input.IsMouseButtonDown(EMouseButton.Left))
+        {
+            IsPressOnUi = false;
         }
 
         float wheel = Input.MouseWheel;

@@ -17,6 +17,7 @@ public sealed class UiScreenFrame : Component
     private TweenManager? _tweens;
     private Tween? _fade;
     private Tween? _pop;
+    private Action? _onClosed;
 
     public CanvasGroup? Group { get; set; }
 
@@ -50,6 +51,7 @@ public sealed class UiScreenFrame : Component
 
     public void Open()
     {
+        _onClosed = null; // reopened: the close those callers waited for will not happen
         Kill();
         IsClosing = false;
         SceneObject.SetActive(true);
@@ -76,11 +78,18 @@ public sealed class UiScreenFrame : Component
             return;
         }
 
+        // Every caller hears of the close, a second one during the fade too; the fade keeps going.
+        _onClosed += onClosed;
+        if (IsClosing && _fade is { IsActive: true })
+        {
+            return;
+        }
+
         Kill();
         IsClosing = true;
         if (_tweens is null || Group is null)
         {
-            Finish(onClosed);
+            Finish();
             return;
         }
 
@@ -88,13 +97,15 @@ public sealed class UiScreenFrame : Component
         _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, CloseDuration)
             .SetEase(CloseEase)
             .SetUpdate(true)
-            .OnComplete(() => Finish(onClosed));
+            .OnComplete(Finish);
     }
 
     protected override void OnDestroy() => Kill();
 
-    private void Finish(Action? onClosed)
+    private void Finish()
     {
+        Action? onClosed = _onClosed;
+        _onClosed = null;
         _fade = null;
         IsClosing = false;
         SceneObject.SetActive(false);
