@@ -32,7 +32,7 @@ public sealed class EngineHost : IDisposable
 
         IBackend backend = services.Backend;
         Func<System.Numerics.Vector2> screen = () => new System.Numerics.Vector2(Math.Max(1, backend.Window.Width), Math.Max(1, backend.Window.Height));
-        Ui = new UiSystem(backend.Input, screen);
+        Ui = new UiSystem(backend.Input, screen, services.Log);
         Render = new RenderSystem(backend.Graphics, screen, Ui);
         World.Systems.Set(Ui);
         World.Systems.Set(Render);
