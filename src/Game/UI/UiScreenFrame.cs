@@ -34,6 +34,9 @@ public sealed class UiScreenFrame : Component
 
     public Ease OpenEase { get; set; } = Ease.OutBack;
 
+    /// <summary>Share of the open time the fade-in takes.</summary>
+    public float OpenFadeShare { get; set; } = 0.6f;
+
     /// <summary>Panel scale the pop starts from.</summary>
     public float OpenScale { get; set; } = 0.7f;
 
@@ -65,7 +68,7 @@ public sealed class UiScreenFrame : Component
         RectTransform panel = Panel;
         group.Alpha = 0f;
         panel.LocalScale = new Vector3(OpenScale, OpenScale, 1f);
-        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * 0.6f).SetEase(Ease.OutSine).SetUpdate(true);
+        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * OpenFadeShare).SetEase(Ease.OutSine).SetUpdate(true);
         _pop = _tweens.To(() => panel.LocalScale, s => panel.LocalScale = s, Vector3.One, OpenDuration).SetEase(OpenEase).SetUpdate(true);
     }
 
