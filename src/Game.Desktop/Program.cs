@@ -62,7 +62,15 @@ public static class Program
 
         using (backend)
         {
-            return Run(cl, backend);
+            try
+            {
+                return Run(cl, backend);
+            }
+            catch (DataFolderInUseException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 5;
+            }
         }
     }
 

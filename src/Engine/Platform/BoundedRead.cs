@@ -82,7 +82,7 @@ internal static class BoundedRead
         }
     }
 
-    private static DataFileRefusedException TooLarge(string name, string location, int maxBytes) =>
+    internal static DataFileRefusedException TooLarge(string name, string location, int maxBytes) =>
         Refused(name, location, $"is larger than {FormatSize(maxBytes)}");
 
     private static DataFileRefusedException Refused(string name, string location, string what) =>

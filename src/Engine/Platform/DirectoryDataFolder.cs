@@ -58,7 +58,7 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
 
     private string PathOf(string name) => Path.Combine(Location, FileNames.Checked(name));
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name) => EntryExists(PathOf(name));
 
     public byte[]? ReadAllBytes(string name, int maxBytes = DataFiles.DefaultMaxBytes) => BoundedRead.Read(PathOf(name), name, Location, maxBytes);
 
@@ -75,6 +75,7 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
 
     public string? MoveAside(string name, string reason)
     {
+        string prefix = DataFiles.AsidePrefix(name, reason);
         string path = PathOf(name);
         var file = new FileInfo(path);
         bool isFile = file.Exists || file.LinkTarget is not null;
@@ -85,7 +86,7 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
 
         DateTimeOffset now = _time.GetUtcNow();
         string aside = DataFiles.AsideName(name, reason, now, 0);
-        for (int attempt = 1; Path.Exists(PathOf(aside)) || new FileInfo(PathOf(aside)).LinkTarget is not null; attempt++)
+        for (int attempt = 1; EntryExists(PathOf(aside)); attempt++)
         {
             aside = DataFiles.AsideName(name, reason, now, attempt);
         }
@@ -99,7 +100,6 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
             Directory.Move(path, PathOf(aside));
         }
 
-        string prefix = DataFiles.AsidePrefix(name, reason);
         IEnumerable<string> names = Directory.EnumerateFileSystemEntries(Location, prefix + "*").Select(p => Path.GetFileName(p)!);
         foreach (string surplus in DataFiles.Surplus(names).ToList())
         {
@@ -137,11 +137,14 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
         {
             return ReadAllBytes(name);
         }
-        catch (DataFileRefusedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return null; // nothing good to keep: the new bytes still go in
         }
     }
+
+    /// <summary>Any entry, a link to nothing too.</summary>
+    private static bool EntryExists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>
     /// Writes a temporary of its own (so two writers never share one), flushes it to the disk and renames it over
@@ -172,8 +175,19 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
     {
         foreach (string temp in Directory.EnumerateFiles(Location, ".*" + TempSuffix))
         {
-            TryDelete(temp);
+            if (IsOwnTemporary(Path.GetFileName(temp)))
+            {
+                TryDelete(temp);
+            }
         }
+    }
+
+    /// <summary>".name.{32 hex digits}.tmp", as <see cref="Replace"/> names them.</summary>
+    private static bool IsOwnTemporary(string fileName)
+    {
+        string stem = fileName[..^TempSuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        return dot > 1 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
     }
 
     private static void TryDelete(string path)

@@ -9,6 +9,7 @@ public interface IDataFolder
     /// <summary>Absolute path of the folder, for messages only.</summary>
     string Location { get; }
 
+    /// <summary>Whether anything has that name: a file, or a folder or link in its place (which a read refuses).</summary>
     bool Exists(string name);
 
     /// <summary>

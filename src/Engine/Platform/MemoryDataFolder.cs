@@ -29,7 +29,7 @@ public sealed class MemoryDataFolder : IDataFolder
 
         if (b.Length > maxBytes)
         {
-            throw new DataFileRefusedException(name, $"{name} is larger than {maxBytes} bytes");
+            throw BoundedRead.TooLarge(name, Location, maxBytes);
         }
 
         return (byte[])b.Clone();
@@ -48,7 +48,8 @@ public sealed class MemoryDataFolder : IDataFolder
 
     public string? MoveAside(string name, string reason)
     {
-        if (!_files.Remove(FileNames.Checked(name), out byte[]? bytes))
+        string prefix = DataFiles.AsidePrefix(name, reason);
+        if (!_files.Remove(name, out byte[]? bytes))
         {
             return null;
         }
@@ -61,7 +62,6 @@ public sealed class MemoryDataFolder : IDataFolder
         }
 
         _files[aside] = bytes;
-        string prefix = DataFiles.AsidePrefix(name, reason);
         foreach (string surplus in DataFiles.Surplus(_files.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal))).ToList())
         {
             _files.Remove(surplus);
