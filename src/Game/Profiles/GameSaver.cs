@@ -31,8 +31,8 @@ public sealed class GameSaver : IGameSaver
     // Set when an unreadable save.dat could not be moved aside: writing would destroy it.
     private string? _writeBlocked;
 
-    public GameSaver(IDataFolder dataFolder, ILog log, IProfileNotices notices, UpgradesConfig upgrades, ScenesConfig scenes)
-        : this(dataFolder, log, notices, ProfileLimits.From(upgrades, scenes))
+    public GameSaver(IDataFolder dataFolder, ILog log, IProfileNotices notices, UpgradesConfig upgrades, ScenesConfig scenes, MapConfig map)
+        : this(dataFolder, log, notices, ProfileLimits.From(upgrades, scenes, map))
     {
     }
 

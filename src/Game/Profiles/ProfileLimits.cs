@@ -15,7 +15,7 @@ public sealed class ProfileLimits
         MaxUpgradeCycle = maxUpgradeCycle;
     }
 
-    /// <summary>Levels run from 1 to the number of shipped islands.</summary>
+    /// <summary>Levels run from 1 to the number of shipped islands (island scenes or places on the map, whichever is more).</summary>
     public int IslandCount { get; }
 
     /// <summary>Configured levels per upgrade; a kind without an entry is only checked for being at least 0.</summary>
@@ -23,7 +23,7 @@ public sealed class ProfileLimits
 
     public int MaxUpgradeCycle { get; }
 
-    public static ProfileLimits From(UpgradesConfig upgrades, ScenesConfig scenes)
+    public static ProfileLimits From(UpgradesConfig upgrades, ScenesConfig scenes, MapConfig map)
     {
         var counts = upgrades.Upgrades.ToDictionary(u => u.Key, u => u.Value.Levels.Count);
 
@@ -33,6 +33,6 @@ public sealed class ProfileLimits
             .Select(u => (u.Levels.Count + u.LevelsInCycle - 1) / u.LevelsInCycle)
             .DefaultIfEmpty(0)
             .Max();
-        return new ProfileLimits(scenes.Islands.Count, counts, cycles);
+        return new ProfileLimits(Math.Max(scenes.Islands.Count, map.Map.Count), counts, cycles);
     }
 }

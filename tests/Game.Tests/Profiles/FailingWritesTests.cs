@@ -72,7 +72,7 @@ public sealed class FailingWritesTests
         saved.LevelProgress.Value = profiles.GameProfile.LevelProgress.Value;
         Assert.Equal(ProfileText.Of(profiles.GameProfile), ProfileText.Of(saved));
         Assert.True(game.Resolve<IProfileNotices>().Current.CurrentValue.IsNone);
-        var limits = ProfileLimits.From(game.Config.Upgrades, game.Config.Scenes);
+        var limits = ProfileLimits.From(game.Config.Upgrades, game.Config.Scenes, game.Config.Map);
         Assert.True(new GameSaver(_folder, new MemoryLog(), new ProfileNotices(), limits).Load(out _)); // what play writes passes the checks
     }
 
