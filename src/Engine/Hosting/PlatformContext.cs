@@ -55,7 +55,17 @@ public sealed class PlatformContext
             throw new InvalidOperationException($"Platform service {contract.Name} needs itself to be made");
         }
 
-        object instance = service.Create(_kind, this);
+        object instance;
+        try
+        {
+            instance = service.Create(_kind, this);
+        }
+        catch (Exception e) when (e is not PlatformServiceException)
+        {
+            // Said once, naming the service, so a start-up fault is one line and not a stack.
+            throw new PlatformServiceException(contract, _dataLocation, e);
+        }
+
         _making.Remove(contract);
         _made[contract] = instance;
         if (instance is IDisposable disposable)

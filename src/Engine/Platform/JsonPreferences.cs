@@ -30,8 +30,10 @@ public sealed class JsonPreferences : IPreferences
                 }
             }
         }
-        catch (JsonException e)
+        // Invalid UTF-8 may surface as an InvalidOperationException or ArgumentException instead of a JsonException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            _values.Clear();
             log.Warning($"Preferences file {fileName} is unreadable, starting with defaults: {e.Message}");
         }
     }
