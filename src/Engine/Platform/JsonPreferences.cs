@@ -26,6 +26,8 @@ public sealed class JsonPreferences : IPreferences
             {
                 if (v.ValueKind is JsonValueKind.Number or JsonValueKind.String)
                 {
+                    // Decoded now: a string that is not UTF-8 would otherwise throw on its first read, mid-game.
+                    _ = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
                     _values[k] = v.Clone();
                 }
             }
