@@ -58,14 +58,11 @@ public sealed class ConfigLoader
         return root;
     }
 
-    // The validator sees values, not text: the line is that of the field's last named member in the record's file.
+    // The validator sees values, not text: the line is found again from the field's path.
     private string Where(string record, string field)
     {
         string path = PathOf(record);
-        string member = field.Split('.').Select(p => p.Split('[')[0]).LastOrDefault(p => p.Length > 0) ?? "";
-        string[] lines = _texts[record].Split('\n');
-        int line = member.Length == 0 ? -1 : Array.FindIndex(lines, l => l.Contains($"\"{member}\"", StringComparison.Ordinal));
-        return line < 0 ? path : $"{path}, line {line + 1}";
+        return JsonLineFinder.LineOf(_texts[record], field) is int line ? $"{path}, line {line}" : path;
     }
 
     /// <summary>
