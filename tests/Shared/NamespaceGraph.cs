@@ -324,9 +324,9 @@ internal sealed class NamespaceGraph
 
                     break;
                 case HandleKind.MethodSpecification:
-                    MethodSpecification spec = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Entity(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    MethodSpecification instantiation = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Entity(instantiation.Method);
+                    instantiation.DecodeSignature(this, null);
                     break;
                 case HandleKind.StandaloneSignature:
                     StandaloneSignature sig = _md.GetStandaloneSignature((StandaloneSignatureHandle)handle);

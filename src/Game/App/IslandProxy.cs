@@ -63,7 +63,25 @@ public sealed class IslandProxy : IIslandProxy, IIslandHays, IGrassEraserHost, I
         _erasers.Remove(eraser);
     }
 
-    public void Initialize() => _scenesManager.OnIslandLoaded.Subscribe(_ => IslandLoadedHandler()).AddTo(_lifetimeDisposables);
+    public void Initialize()
+    {
+        _scenesManager.OnIslandLoaded.Subscribe(_ => IslandLoadedHandler()).AddTo(_lifetimeDisposables);
+        _scenesManager.OnIslandUnload.Subscribe(_ => IslandUnloadHandler()).AddTo(_lifetimeDisposables);
+    }
+
+    /// <summary>
+    /// The leaving island still runs for a frame or more after travel is asked for: nothing of it may be cut,
+    /// relayed or counted towards the level that is already the next one. Its level values stay readable until
+    /// the next island replaces them, so its pieces still landing in the barn sell at its prices.
+    /// </summary>
+    private void IslandUnloadHandler()
+    {
+        _islandDisposables.Clear();
+        GrassMap = null;
+        GrassBender = null;
+        HayPool = null;
+        _erasedTotal.Value = 0;
+    }
 
     private void IslandLoadedHandler()
     {

@@ -26,6 +26,8 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
 
     public ReactiveCommand<Unit> OnPlatformLoaded { get; } = new();
 
+    public ReactiveCommand<Unit> OnIslandUnload { get; } = new();
+
     public void Initialize() => OnIslandLoaded.Subscribe(_ => SetIslandActiveScene()).AddTo(_lifetimeDisposables);
 
     public void LoadMain() => _scenes.LoadAdditive(_scenesConfig.Main);
@@ -48,7 +50,11 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         }
     }
 
-    public void UnloadIsland() => _scenes.Unload(GetIslandSceneName());
+    public void UnloadIsland()
+    {
+        OnIslandUnload.Execute(Unit.Default);
+        _scenes.Unload(GetIslandSceneName());
+    }
 
     public void UnloadPlatform() => _scenes.Unload(_scenesConfig.Platform);
 
@@ -82,5 +88,6 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         _lifetimeDisposables.Dispose();
         OnIslandLoaded.Dispose();
         OnPlatformLoaded.Dispose();
+        OnIslandUnload.Dispose();
     }
 }

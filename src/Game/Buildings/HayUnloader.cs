@@ -16,8 +16,8 @@ namespace Game.Buildings;
 /// The selling of <see cref="UnloadBuilding"/>: while the hero stands in the zone with hay, pieces leave its stack
 /// at a rate that grows with the load, up to <see cref="UnloadSettings.MaxHayAnimationInSecond"/> a second are shown
 /// jumping into the boiler (the others are paid at once as the last jumping piece's type), and the money is
-/// paid in batches, at most one payout and label every <see cref="UnloadSettings.ShowBillboardDelay"/> seconds.
-/// Ticked in the building's frame update.
+/// paid in batches, at most one payout and label every <see cref="UnloadSettings.ShowBillboardDelay"/> seconds while
+/// the hero stays; the whole coins still due are paid when it leaves. Ticked in the building's frame update.
 /// </summary>
 public sealed class HayUnloader : IDisposable
 {
@@ -154,6 +154,10 @@ public sealed class HayUnloader : IDisposable
         {
             _building.OnHeroStartUpload.Execute(Unit.Default);
         }
+        else if (!inside)
+        {
+            PayDue();
+        }
     }
 
     private void UnloadAnimated(float elapsed)
@@ -209,6 +213,10 @@ public sealed class HayUnloader : IDisposable
         hay.Release(_islandHays?.HayPool);
         _building.BumpBoiler();
         Credit(type, true);
+        if (_hayTweens.Count == 0 && !_building.Zone.IsHeroInside.CurrentValue)
+        {
+            PayDue();
+        }
     }
 
     private void Credit(EGrass type, bool mayCloseBatch)
@@ -243,14 +251,34 @@ public sealed class HayUnloader : IDisposable
         _accumulated -= n;
         if (_billboardAccumulated > 0 && _billboardDelayTimer <= 0f)
         {
-            _gameProfileController.AddSoftCcy(_billboardAccumulated);
-            ShowBillboard(_billboardAccumulated);
-            _billboardDelayTimer = _settings.ShowBillboardDelay;
-            _billboardAccumulated = 0;
+            Pay();
         }
 
         _building.PlayBoilerFx();
         DrawThreshold();
+    }
+
+    /// <summary>
+    /// The hero has gone (or the last piece landed after it went): nothing counts the payout delay down until the
+    /// next visit, so every whole coin is paid now rather than held back; a fraction waits for the next sale.
+    /// </summary>
+    private void PayDue()
+    {
+        int n = (int)MathF.Floor(_accumulated);
+        _billboardAccumulated += n;
+        _accumulated -= n;
+        if (_billboardAccumulated > 0)
+        {
+            Pay();
+        }
+    }
+
+    private void Pay()
+    {
+        _gameProfileController.AddSoftCcy(_billboardAccumulated);
+        ShowBillboard(_billboardAccumulated);
+        _billboardDelayTimer = _settings.ShowBillboardDelay;
+        _billboardAccumulated = 0;
     }
 
     private void DrawThreshold()

@@ -11,6 +11,9 @@ public interface IScenesManager
     /// <summary>Raised by the platform installer on the platform's first frame.</summary>
     ReactiveCommand<Unit> OnPlatformLoaded { get; }
 
+    /// <summary>Raised when the island's unload is requested, before the scene goes (it completes frames later).</summary>
+    ReactiveCommand<Unit> OnIslandUnload { get; }
+
     void LoadMain();
 
     void LoadPlatform();

@@ -13,9 +13,11 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
 {
     private readonly Func<Vector2, bool> _isInside;
     private IGrassEraserHost? _islandProxy;
+    private IGrassMap? _lastMap;
     private Vector2 _centerPrev;
     private float _diameter;
     private bool _registered;
+    private bool _isPlaced;
 
     public GrassCircleEraser()
     {
@@ -33,8 +35,16 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
     [Inject]
     public void Construct(IGrassEraserHost? islandProxy = null) => _islandProxy = islandProxy;
 
+    /// <summary>
+    /// The next cut starts where the eraser then is instead of sweeping from where it was: for a jump (the hero put
+    /// back at its start on a new island) that must not cut a strip on its way.
+    /// </summary>
+    public void ResetSweep() => _isPlaced = false;
+
     protected override void OnEnable()
     {
+        // Where it stood when it was switched off says nothing about the way it came.
+        _isPlaced = false;
         if (Bend && _islandProxy is not null)
         {
             _islandProxy.AddCircleEraser(this);
@@ -56,19 +66,24 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
     protected override void Update()
     {
         Refresh();
-        if (_islandProxy?.GrassMap is not { } grassMap)
+        IGrassMap? grassMap = _islandProxy?.GrassMap;
+        if (grassMap != _lastMap)
         {
-            return;
+            // A sweep joins two places on one island: the first cut on another one starts here.
+            _lastMap = grassMap;
+            _centerPrev = Center;
         }
 
-        grassMap.Erase(new GrassCapsule(_centerPrev, Center, Radius).Bounds(_diameter), _isInside);
+        grassMap?.Erase(new GrassCapsule(_centerPrev, Center, Radius).Bounds(_diameter), _isInside);
     }
 
     private void Refresh()
     {
-        _centerPrev = Center;
         Vector3 p = Transform.Position;
-        Center = new Vector2(p.X, p.Z);
+        var center = new Vector2(p.X, p.Z);
+        _centerPrev = _isPlaced ? Center : center;
+        Center = center;
+        _isPlaced = true;
         _diameter = Transform.LossyScale.X;
         Radius = _diameter * 0.5f;
     }

@@ -9,7 +9,8 @@ namespace Game.Grass;
 /// <summary>
 /// Draws every grass cell of the island with a handful of instanced draws: one per (blade mesh, material) pair,
 /// each instance a cell. Cells are grouped in square chunks culled against the camera; each visible cell picks
-/// its level of detail by its distance to the camera, and cells with no standing texel left are skipped.
+/// its level of detail by its distance to the camera, and cells with no standing texel left are skipped. During
+/// the warm-up every cell draws every level, unculled.
 /// </summary>
 public sealed class GrassRenderer : Renderer
 {
@@ -109,15 +110,48 @@ public sealed class GrassRenderer : Renderer
         RenderSystem? system = World.Systems.TryGet<RenderSystem>();
         Vector2 screen = system?.ScreenSize ?? new Vector2(9f, 16f);
         bool allLevels = system?.DrawAllDetailLevels ?? false;
-        FrustumPlanes frustum = camera.Frustum(screen);
-        Vector3 eye = camera.Position;
-        float margin = ChunkMargin;
 
         foreach (Bucket b in _buckets)
         {
             b.Count = 0;
         }
 
+        if (allLevels)
+        {
+            // The warm-up: every cell at every level, seen or not, so each mesh, material and buffer is ready before play.
+            foreach (Chunk chunk in _chunks)
+            {
+                foreach (Entry e in chunk.Entries)
+                {
+                    foreach (int b in e.BucketPerLod)
+                    {
+                        _buckets[b].Add(e.Transform);
+                    }
+                }
+            }
+        }
+        else
+        {
+            AddVisible(camera.Frustum(screen), camera.Position);
+        }
+
+        foreach (Bucket b in _buckets)
+        {
+            if (b.Count == 0)
+            {
+                continue;
+            }
+
+            graphics.DrawMeshInstanced(b.Mesh, b.Material, b.Transforms.AsSpan(0, b.Count));
+            LastDrawCalls++;
+            LastInstances += b.Count;
+            LastInstancesPerLod[b.Lod] += b.Count;
+        }
+    }
+
+    private void AddVisible(in FrustumPlanes frustum, Vector3 eye)
+    {
+        float margin = ChunkMargin;
         var low = new Vector3(margin, 0f, margin);
         var high = new Vector3(margin, _maxHeight + margin, margin);
         foreach (Chunk chunk in _chunks)
@@ -136,32 +170,9 @@ public sealed class GrassRenderer : Renderer
                     continue;
                 }
 
-                if (allLevels)
-                {
-                    foreach (int b in e.BucketPerLod)
-                    {
-                        _buckets[b].Add(e.Transform);
-                    }
-
-                    continue;
-                }
-
                 int lod = e.SwitchesLod ? LodAt(Vector3.Distance(eye, new Vector3(e.GridPos.X + 0.5f, 0f, e.GridPos.Y + 0.5f)) + e.LodOffset * LodJitter, e.BucketPerLod.Length) : 0;
                 _buckets[e.BucketPerLod[lod]].Add(e.Transform);
             }
-        }
-
-        foreach (Bucket b in _buckets)
-        {
-            if (b.Count == 0)
-            {
-                continue;
-            }
-
-            graphics.DrawMeshInstanced(b.Mesh, b.Material, b.Transforms.AsSpan(0, b.Count));
-            LastDrawCalls++;
-            LastInstances += b.Count;
-            LastInstancesPerLod[b.Lod] += b.Count;
         }
     }
 

@@ -274,8 +274,15 @@ public sealed class HayStack : Component, IHayStack
             hay.Transform.LocalScale = flight.LocalScale;
             SetCell(flight.Cell, hay.Color, hay.Type);
             _topLayer.Push(hay);
-            AddCollected(1);
         }
+        else
+        {
+            // The carrier counted the piece when it took off: one destroyed on the way still fills its cell
+            // (without an object, like a skipped piece), so the counts agree and it sells as its own type.
+            SetCell(flight.Cell, flight.Color, flight.Type);
+        }
+
+        AddCollected(1);
 
         Action callback = flight.Callback!;
         flight.Clear();
@@ -311,12 +318,18 @@ public sealed class HayStack : Component, IHayStack
 
         public Vector3 LocalScale { get; private set; }
 
+        public Color Color { get; private set; }
+
+        public EGrass Type { get; private set; }
+
         public void Start(Hay hay, Action callback, int cell, Vector3 offset, float height)
         {
             Hay = hay;
             Callback = callback;
             Cell = cell;
             LocalScale = hay.Transform.LocalScale;
+            Color = hay.Color;
+            Type = hay.Type;
             _p0 = hay.Transform.Position;
             _r0 = hay.Transform.Rotation;
             _offset = offset;

@@ -23,12 +23,12 @@ public sealed class HeroHeat : Component
 
     public Material HeroRed { get; set; } = null!;
 
-    /// <summary>The body's normal material; every renderer of the hero that uses it flashes.</summary>
+    /// <summary>The body's normal material. Wheels, tracks and saw parts share it but keep it while the body flashes.</summary>
     public Material HeroWhite { get; set; } = null!;
 
     public EHeatState State => _state;
 
-    /// <summary>The vehicle body's renderers, found on the first frame.</summary>
+    /// <summary>The vehicle body's renderers (one per skin, marked by <see cref="HeroBody"/>), found on the first frame.</summary>
     public IReadOnlyList<MeshRenderer> BodyRenderers => _bodyRenderers;
 
     [Inject]
@@ -40,11 +40,9 @@ public sealed class HeroHeat : Component
 
     protected override void Start()
     {
-        var renderers = new List<MeshRenderer>();
-        SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (MeshRenderer r in renderers)
+        foreach (HeroBody body in SceneObject.GetComponentsInChildren<HeroBody>(true))
         {
-            if (r.Material == HeroWhite)
+            if (body.SceneObject.GetComponent<MeshRenderer>() is { } r)
             {
                 _bodyRenderers.Add(r);
             }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Game.Configs;
 using Game.Core;
+using Game.Grass;
 using Game.Profiles;
 using R3;
 
@@ -115,11 +116,19 @@ public sealed class HeroMover : Component
         Constrain();
     }
 
-    /// <summary>Puts the hero back where it stood on its first frame; the velocity is left as it is.</summary>
+    /// <summary>
+    /// Puts the hero back where it stood on its first frame; the velocity is left as it is. The saws jump with
+    /// it, so their next cut starts at the start instead of sweeping a strip across the new island.
+    /// </summary>
     public void IslandLoaded()
     {
         _rigidbody.Position = _defaultPosition;
         _rigidbody.Rotation = _defaultRotation;
+        foreach (GrassCircleEraser eraser in SceneObject.GetComponentsInChildren<GrassCircleEraser>(includeInactive: true))
+        {
+            eraser.ResetSweep();
+        }
+
         _cameraController?.SetPrevStateInvalid();
     }
 

@@ -9,7 +9,9 @@ namespace Game.Hud;
 /// <summary>Shows the soft and hard currency of the profile in a rounded pill at the top of the screen.</summary>
 public sealed class CurrencyCounter : Component
 {
+    private readonly SerialDisposable _binding = new();
     private IGameProfileController _profiles = null!;
+    private GameProfile? _shown;
 
     public UiText? Coins { get; set; }
 
@@ -20,9 +22,26 @@ public sealed class CurrencyCounter : Component
 
     protected override void Start()
     {
+        _binding.AddTo(Disposables);
+        Bind();
+    }
+
+    // A game reset replaces the profile while this scene stays loaded: follow the new one.
+    protected override void Update()
+    {
+        if (_profiles.GameProfile != _shown)
+        {
+            Bind();
+        }
+    }
+
+    private void Bind()
+    {
         GameProfile p = _profiles.GameProfile;
-        p.SoftCurrency.Subscribe(v => Set(Coins, v)).AddTo(Disposables);
-        p.HardCurrency.Subscribe(v => Set(Gems, v)).AddTo(Disposables);
+        _shown = p;
+        _binding.Disposable = Disposable.Combine(
+            p.SoftCurrency.Subscribe(v => Set(Coins, v)),
+            p.HardCurrency.Subscribe(v => Set(Gems, v)));
     }
 
     private static void Set(UiText? text, long value)

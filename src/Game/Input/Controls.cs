@@ -5,12 +5,13 @@ namespace Game.Input;
 /// <summary>The game's key action maps, built from their description; one map, "Dev Cheats".</summary>
 public sealed class Controls : IDisposable
 {
+    // Steering reads WASD and the arrows, so no developer action may sit on those: C for coins, G for gems.
     private static readonly (string Action, EKey Key)[] DevCheatsDescription =
     {
         ("Next Island", EKey.N),
         ("Prev Island", EKey.P),
-        ("Add Soft CCY", EKey.S),
-        ("AddHahdCCY", EKey.D),
+        ("Add Soft CCY", EKey.C),
+        ("AddHahdCCY", EKey.G),
         ("Add 10 hays", EKey.H),
         ("Add 100 hays", EKey.J),
         ("IncreaseLevelProgress", EKey.Digit1),

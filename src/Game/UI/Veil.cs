@@ -32,6 +32,7 @@ public sealed class Veil : Component, IVeil
     /// <summary>The full-screen cover; its group's alpha is faded.</summary>
     public CanvasGroup? Cover { get; set; }
 
+    /// <summary>The loading picture: over the cover, not under it, so it can show while the cover is off.</summary>
     public SceneObject? LoadingCanvas { get; set; }
 
     public bool IsCoverActive => Cover?.SceneObject.ActiveSelf ?? false;

@@ -76,7 +76,7 @@ public sealed class HayUnloaderTests
     }
 
     [Fact]
-    public void Money_within_half_a_second_of_a_payout_waits_for_the_last_piece_of_a_later_unload()
+    public void Money_within_half_a_second_of_a_payout_waits_while_the_hero_stays_and_is_paid_when_it_leaves()
     {
         var settings = ShippedScenes.Values.Unload with { HayConsumptionRate = new(10f, 10f), CoinsAmounts = [1] };
         using var hay = new HayScene(withBarn: true, unload: settings);
@@ -90,10 +90,38 @@ public sealed class HayUnloaderTests
         Assert.Equal(3, u.BillboardAccumulated);
 
         Drive(hay, Away, 30);
+        Assert.Equal([1, 3], hay.Profile.Payouts);
+        Assert.Equal(0, u.BillboardAccumulated);
+
+        // A later sale starts from nothing held back.
         Load(hay, 1, EGrass.Green);
         Drive(hay, InZone, 1);
         hay.StepUntil(() => hay.Hero.Resource.CurrentValue == 0);
         Assert.Equal([1, 3], hay.Profile.Payouts);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_after_a_sale_pays_every_whole_coin_it_earned(bool waitForLastLanding)
+    {
+        using var hay = new HayScene(withBarn: true);
+        Load(hay, 10, EGrass.Yellow);
+        Drive(hay, InZone, 1);
+        hay.StepUntil(() => hay.Hero.Resource.CurrentValue == 0);
+        HayUnloader u = hay.Barn!.Unloader!;
+        if (waitForLastLanding)
+        {
+            hay.StepUntil(() => u.JumpingCount == 0);
+        }
+
+        Drive(hay, Away, 120);
+
+        // Yellow is worth 2.5 on the scene's level; only a fraction of a coin may wait for the next sale.
+        Assert.Equal(0, u.JumpingCount);
+        Assert.Equal(0, u.BillboardAccumulated);
+        Assert.InRange(u.Accumulated, 0f, 0.999f);
+        Assert.Equal(25f, hay.Profile.SoftCurrency + u.Accumulated, 3);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Game.App;
 using Game.Core;
 using Game.Grass;
 using Game.Tests.Grass;
+using Game.Tests.Hays;
 using Game.Tests.Support;
 using R3;
 
@@ -41,5 +42,31 @@ public sealed class IslandProxyTests
 
         Assert.Equal(new IGrassCircleEraser[] { kept }, bender.Erasers);
         Assert.Equal(1, loaded);
+    }
+
+    [Fact]
+    public void From_the_request_to_unload_the_leaving_islands_grass_is_neither_reached_nor_relayed()
+    {
+        var scenes = new FakeScenesManager();
+        var proxy = new IslandProxy(scenes);
+        proxy.Initialize();
+        var map = new GrassMapDouble();
+        var bender = new Bender();
+        proxy.GrassMap = map;
+        proxy.GrassBender = bender;
+        scenes.OnIslandLoaded.Execute(Unit.Default);
+        int relayed = 0;
+        proxy.ErasedOne.Subscribe(_ => relayed++);
+        map.Cut(2, EGrass.Green);
+
+        scenes.OnIslandUnload.Execute(Unit.Default);
+        map.Cut(3, EGrass.Green);
+        proxy.AddCircleEraser(new FixedEraser(Vector2.Zero, 1f));
+
+        Assert.Equal(2, relayed);
+        Assert.Null(proxy.GrassMap);
+        Assert.Null(proxy.HayPool);
+        Assert.Empty(bender.Erasers);
+        Assert.Equal(0, proxy.ErasedTotal.CurrentValue);
     }
 }

@@ -107,6 +107,26 @@ public sealed class GrassRenderingTests
     }
 
     [Fact]
+    public void The_warm_up_draws_every_cells_every_level_even_out_of_view_and_culls_again_after()
+    {
+        using var g = new GrassScene(GrassScene.Block(-3, 0, 6, 80).Select(c => c with { SwitchesLod = c.Y >= 10 }));
+        Engine.Core.SceneObject cam = g.World.CreateObject("Camera");
+        cam.Transform.Position = new Vector3(0f, 100f, -20f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, -200f));
+        cam.AddComponent(new Camera { FieldOfView = 60f, Far = 500f });
+        RenderSystem render = g.World.Systems.Get<RenderSystem>();
+        g.Map.Erase(new GrassBounds(new Vector2(-3f, 0f), new Vector2(3f, 1f)), p => p.Y < 1f);
+
+        render.DrawAllDetailLevels = true;
+        g.Step();
+        Assert.Equal(new[] { 480, 480, 480 }, g.Renderer.LastInstancesPerLod);
+
+        render.DrawAllDetailLevels = false;
+        g.Step();
+        Assert.Equal(0, g.Renderer.LastInstances);
+    }
+
+    [Fact]
     public void Particle_ratios_of_a_quarter_and_two_emit_one_per_four_texels_and_one_per_texel()
     {
         using var g = new GrassScene(GrassScene.Block(0, 0, 2, 2));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.Buildings;
 using Game.Hays;
 
 namespace Game.Tests.Hays;
@@ -86,6 +87,31 @@ public sealed class HayStackTests
             hay.Stack.Pop(out EGrass type);
             Assert.Equal(i % 2 == 0 ? EGrass.Green : EGrass.Yellow, type);
         }
+    }
+
+    [Fact]
+    public void A_piece_destroyed_in_flight_still_takes_its_cell_so_the_counts_agree_and_it_sells()
+    {
+        using var hay = new HayScene(withBarn: true);
+        Hay piece = hay.Lay(new Vector3(0f, 0f, 0.5f), EGrass.Yellow);
+        hay.StepUntil(() => hay.Stack.Reserved == 1);
+
+        // Its island went away under it (travel destroys the island's pool with its pieces).
+        piece.SceneObject.Destroy();
+        hay.StepUntil(() => hay.Stack.Reserved == 0);
+
+        Assert.Equal(1, hay.Hero.Resource.CurrentValue);
+        Assert.Equal(1, hay.Stack.Collected);
+        Assert.Equal(EGrass.Yellow, hay.Stack.TypeAt(0));
+        Assert.Empty(hay.Stack.TopLayer);
+
+        hay.Hero.Transform.Position = new Vector3(0f, 0f, -10f);
+        hay.StepUntil(() => hay.Hero.Resource.CurrentValue == 0);
+        hay.StepUntil(() => hay.Barn!.Unloader!.JumpingCount == 0);
+        HayUnloader u = hay.Barn!.Unloader!;
+
+        // Yellow is worth 2.5 on the scene's level.
+        Assert.Equal(2.5f, hay.Profile.SoftCurrency + u.BillboardAccumulated + u.Accumulated, 3);
     }
 
     [Theory]

@@ -127,6 +127,28 @@ public sealed class SawTests
     }
 
     [Fact]
+    public void The_heat_flashes_each_skins_body_and_leaves_the_wheels_tracks_saw_parts_and_rack_alone()
+    {
+        using var s = new HeroScene(GrassScene.Block(0, 0, 4, 4, EGrass.Yellow), [new LevelGrassData(EGrass.Yellow, 300, 1f, 0)]);
+        HeroHeat heat = s.Hero.GetRequiredComponent<HeroHeat>();
+        HeroSkin skin = s.Find<HeroSkin>();
+        List<MeshRenderer> gear = s.Hero.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.Material == heat.HeroWhite && r.Name != "Body").ToList();
+
+        s.Map!.Erase(new Game.Grass.GrassBounds(new Vector2(1f, 1f), new Vector2(1.01f, 1.01f)), _ => true);
+        for (int i = 0; i < 10 && heat.State != EHeatState.Red; i++)
+        {
+            s.Step();
+        }
+
+        Assert.Equal(EHeatState.Red, heat.State);
+        Assert.Equal(skin.Instances.Count, heat.BodyRenderers.Count);
+        Assert.All(heat.BodyRenderers, r => Assert.Equal(("Body", heat.HeroRed), (r.Name, r.Material)));
+        Assert.NotEmpty(gear);
+        Assert.All(gear, r => Assert.Same(heat.HeroWhite, r.Material));
+    }
+
+    [Fact]
     public void A_disc_hidden_when_max_damage_starts_shows_its_effect_once_it_appears()
     {
         using var s = new HeroScene();

@@ -12,6 +12,8 @@ public sealed class FakeScenesManager : IScenesManager
 
     public ReactiveCommand<Unit> OnPlatformLoaded { get; } = new();
 
+    public ReactiveCommand<Unit> OnIslandUnload { get; } = new();
+
     public string IslandSceneName { get; set; } = "Island";
 
     public void LoadMain() => Calls.Add(nameof(LoadMain));

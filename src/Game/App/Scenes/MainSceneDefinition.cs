@@ -47,7 +47,8 @@ public sealed class MainSceneDefinition : SceneDefinition
         ((RectTransform)cover.Transform).Stretch();
         var group = cover.AddComponent<CanvasGroup>();
 
-        SceneObject loading = UiLoadingPicture.Build(scene, "Loading", cover.Transform, bands: false);
+        // Beside the cover, drawn over it: a travel from the map shows the picture with the cover off.
+        SceneObject loading = UiLoadingPicture.Build(scene, "Loading", parent, bands: false);
 
         parent.SceneObject.AddComponent(new Veil
         {

@@ -19,7 +19,7 @@ public sealed class HeroMaterials
         _toy = toy;
     }
 
-    /// <summary>Normal body look; every body renderer uses it so the heat can swap it.</summary>
+    /// <summary>Normal look of the body and its gear (vertex-coloured); the heat swaps it on the body alone.</summary>
     public Material Body { get; }
 
     public Material BodyRed { get; }

@@ -7,7 +7,7 @@ using Engine.Rendering;
 namespace Game.Hero.Build;
 
 /// <summary>
-/// What one skin is built with: a merged body mesh (drawn with the body material, so it flashes with heat), a
+/// What one skin is built with: a merged body mesh (marked <see cref="HeroBody"/>, so it flashes with heat), a
 /// merged lamp mesh, and separate rolling wheels and running tracks under the skin's root object.
 /// </summary>
 public sealed class SkinKit
@@ -100,7 +100,7 @@ public sealed class SkinKit
     /// <summary>Makes the merged body and lamp renderers.</summary>
     public void Finish()
     {
-        Renderer("Body", Body, _materials.Body);
+        Renderer("Body", Body, _materials.Body).AddComponent<HeroBody>();
         if (Lamps.VertexCount > 0)
         {
             Renderer("Lamps", Lamps, _materials.Glow(Palette.Light, 0.55f));
@@ -115,9 +115,10 @@ public sealed class SkinKit
         obj.AddComponent<Wheel>();
     }
 
-    private void Renderer(string name, MeshBuilder b, Material material)
+    private SceneObject Renderer(string name, MeshBuilder b, Material material)
     {
         SceneObject obj = _root.World.CreateObject(name, _root.Transform);
         obj.AddComponent(new MeshRenderer { Mesh = b.ToMesh(_root.Name + name), Material = material });
+        return obj;
     }
 }
