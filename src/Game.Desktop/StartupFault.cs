@@ -27,6 +27,8 @@ internal readonly record struct StartupFault(int Code, string Line)
         ConfigException { Record: nameof(LevelFile) } c => new(Levels, $"Level: {OneLine(c.Message)}"),
         ConfigException c => new(Configuration, OneLine(c.Message)),
         GraphicsContentException g => new(Graphics, $"Content: {OneLine(g.Message)}"),
+        // A fault of a kind with its own code keeps it when a platform service raised it (the folder lock's, say).
+        PlatformServiceException { InnerException: { } inner } when From(inner) is { Code: not Unexpected } own => own,
         PlatformServiceException p => FromService(p),
         FileNotFoundException f => FromMissing(f),
         _ => new(Unexpected, $"Start-up failed: {e.GetType().Name}: {OneLine(e.Message)}"),
