@@ -59,7 +59,14 @@ public sealed class JsonFileRemoteConfig : IRemoteConfig, IDisposable
                 return values;
             }
 
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            byte[]? bytes = ReadBounded(_path);
+            if (bytes is null)
+            {
+                _log.Warning($"Remote config {_path} holds more than the {MaxBytes} bytes a values file may have; using no values");
+                return values;
+            }
+
+            using JsonDocument document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 _log.Warning($"Remote config {_path}: expected a JSON object of string values");
@@ -90,5 +97,24 @@ public sealed class JsonFileRemoteConfig : IRemoteConfig, IDisposable
         }
 
         return values;
+    }
+
+    // A length of 0 says nothing for a device such as /dev/zero: read at most one byte past the limit and stop.
+    private static byte[]? ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        byte[] chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxBytes + 1 - buffer.Length))) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > MaxBytes)
+            {
+                return null;
+            }
+        }
+
+        return buffer.ToArray();
     }
 }

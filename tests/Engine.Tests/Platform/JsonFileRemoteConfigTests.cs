@@ -96,4 +96,15 @@ public sealed class JsonFileRemoteConfigTests : IDisposable
         Assert.Equal("d", config.GetValue("isBoosters", "d"));
         Assert.Contains("over the", Assert.Single(_log.Warnings));
     }
+
+    [Fact]
+    public void A_link_to_an_endless_device_is_refused_after_the_limit()
+    {
+        System.IO.File.CreateSymbolicLink(File, "/dev/zero");
+
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.Equal("d", config.GetValue("isBoosters", "d"));
+        Assert.Contains("more than the", Assert.Single(_log.Warnings));
+    }
 }
