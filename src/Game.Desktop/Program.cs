@@ -123,7 +123,13 @@ public static class Program
     {
         IContentFolder content = host.Services.ContentFolder;
         GraphicsContentCheck.Run(content, backend.Graphics);
-        host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
+        const string fontFile = "fonts/DejaVuSans-Bold.ttf";
+        if (!content.Exists(fontFile))
+        {
+            throw new GraphicsContentException(fontFile, $"is missing from {content.Location}");
+        }
+
+        host.Ui.DefaultFont = new Font(fontFile, 96);
         RootConfig config = GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless, IsDemoScreen = cl.DemoScreen });
 
         // Levels are otherwise read only when their island loads, long after the start.

@@ -39,6 +39,7 @@ public sealed class StartupFaultTests : IDisposable
         ["level cell out of range"] = ((c, d) => Edit(c, "levels/Island02.json", n => n["GrassCells"]![7]!["GridPos"] = new JsonArray(5000, 0), d), 8, "GrassCells[7].GridPos"),
         ["level of another format version"] = ((c, d) => Edit(c, "levels/Island01.json", n => n["Version"] = 99, d), 8, "LevelFile.Version"),
         ["shader file missing"] = ((c, d) => Delete(c, "shaders/lit.frag", d), 9, "lit.frag"),
+        ["font file missing"] = ((c, d) => Delete(c, "fonts/DejaVuSans-Bold.ttf", d), 9, "fonts/DejaVuSans-Bold.ttf: is missing"),
         ["font of random bytes"] = ((c, d) => Random(c, "fonts/DejaVuSans.ttf", d), 9, "fonts/DejaVuSans.ttf: is not a TrueType or OpenType font"),
     };
 
