@@ -27,24 +27,22 @@ internal readonly record struct StartupFault(int Code, string Line)
         ConfigException { Record: nameof(LevelFile) } c => new(Levels, $"Level: {OneLine(c.Message)}"),
         ConfigException c => new(Configuration, OneLine(c.Message)),
         GraphicsContentException g => new(Graphics, $"Content: {OneLine(g.Message)}"),
-        // A fault of a kind with its own code keeps it when a platform service raised it (the folder lock's, say).
-        PlatformServiceException { InnerException: { } inner } when From(inner) is { Code: not Unexpected } own => own,
-        PlatformServiceException p => FromService(p),
+        _ when PlatformServiceFault.ServiceOf(e) is { } service => FromService(service, PlatformServiceFault.DataLocationOf(e), e),
         FileNotFoundException f => FromMissing(f),
         _ => new(Unexpected, $"Start-up failed: {e.GetType().Name}: {OneLine(e.Message)}"),
     };
 
-    private static StartupFault FromService(PlatformServiceException p)
+    private static StartupFault FromService(string service, string? dataLocation, Exception e)
     {
-        string folder = p.DataLocation is null ? "" : $" \"{p.DataLocation}\"";
-        string cause = OneLine(p.InnerException?.Message ?? p.Message);
-        return p.Contract.Name switch
+        string folder = dataLocation is null ? "" : $" \"{dataLocation}\"";
+        string cause = OneLine(e.Message);
+        return service switch
         {
             nameof(IDataFolder) => new(DataFolder, $"Data folder{folder} cannot be used: {cause}"),
             nameof(ILog) => new(DataFolder, $"Log in data folder{folder} cannot be written: {cause}"),
             nameof(IPreferences) => new(DataFolder, $"Preferences in data folder{folder} cannot be read: {cause}"),
             nameof(IRemoteConfig) => new(RemoteValues, $"Remote values in data folder{folder} cannot be read: {cause}"),
-            _ => new(Unexpected, $"{p.Contract.Name} cannot be made: {cause}"),
+            _ => new(Unexpected, $"{service} cannot be made: {cause}"),
         };
     }
 

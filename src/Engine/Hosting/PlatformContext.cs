@@ -60,10 +60,11 @@ public sealed class PlatformContext
         {
             instance = service.Create(_kind, this);
         }
-        catch (Exception e) when (e is not PlatformServiceException)
+        catch (Exception e)
         {
-            // Said once, naming the service, so a start-up fault is one line and not a stack.
-            throw new PlatformServiceException(contract, _dataLocation, e);
+            // Named once, so a start-up fault can be said in one line and not a stack.
+            PlatformServiceFault.Mark(e, contract, _dataLocation);
+            throw;
         }
 
         _making.Remove(contract);
