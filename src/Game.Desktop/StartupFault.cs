@@ -27,6 +27,7 @@ internal readonly record struct StartupFault(int Code, string Line)
         ConfigException { Record: nameof(LevelFile) } c => new(Levels, $"Level: {OneLine(c.Message)}"),
         ConfigException c => new(Configuration, OneLine(c.Message)),
         GraphicsContentException g => new(Graphics, $"Content: {OneLine(g.Message)}"),
+        DataFolderInUseException u => new(DataFolderInUse, OneLine(u.Message)),
         _ when PlatformServiceFault.ServiceOf(e) is { } service => FromService(service, PlatformServiceFault.DataLocationOf(e), e),
         FileNotFoundException f => FromMissing(f),
         _ => new(Unexpected, $"Start-up failed: {e.GetType().Name}: {OneLine(e.Message)}"),

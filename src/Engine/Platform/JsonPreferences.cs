@@ -13,7 +13,17 @@ public sealed class JsonPreferences : IPreferences
     {
         _folder = folder;
         _fileName = fileName;
-        byte[]? bytes = folder.ReadAllBytes(fileName);
+        byte[]? bytes;
+        try
+        {
+            bytes = folder.ReadAllBytes(fileName);
+        }
+        catch (DataFileRefusedException e)
+        {
+            log.Warning($"Preferences file {fileName} is refused, starting with defaults: {e.Message}");
+            return;
+        }
+
         if (bytes is null)
         {
             return;

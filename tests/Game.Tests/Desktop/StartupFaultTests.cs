@@ -82,6 +82,18 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_another_instance_holds_is_code_5()
+    {
+        string data = Path.Combine(_root, "data");
+        using var held = Engine.Platform.DirectoryDataFolder.OpenExclusive(data);
+
+        (int code, string stderr) = Run(AppContext.BaseDirectory, "--headless", "--frames", "5", "--data-dir", data);
+
+        Assert.True(code == 5, $"exit code {code}: {stderr}");
+        Assert.Contains("already running", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Remote_values_that_are_not_UTF_8_are_a_warning_and_the_game_runs_on()
     {
         string data = Path.Combine(_root, "data");

@@ -223,17 +223,19 @@ public sealed class SaveFileTests
 
         public bool Exists(string name) => _inner.Exists(name);
 
-        public byte[]? ReadAllBytes(string name) => _inner.ReadAllBytes(name);
+        public byte[]? ReadAllBytes(string name, int maxBytes = DataFiles.DefaultMaxBytes) => _inner.ReadAllBytes(name, maxBytes);
 
-        public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes)
+        public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes, bool keepBackup = false)
         {
             if (FailWrites)
             {
                 throw new IOException("No space left on device");
             }
 
-            _inner.WriteAllBytes(name, bytes);
+            _inner.WriteAllBytes(name, bytes, keepBackup);
         }
+
+        public string? MoveAside(string name, string reason) => _inner.MoveAside(name, reason);
 
         public void AppendText(string name, string text) => _inner.AppendText(name, text);
 
