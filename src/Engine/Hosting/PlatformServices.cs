@@ -12,7 +12,7 @@ public static class PlatformServices
     public static IReadOnlyList<IPlatformService> All { get; } = new IPlatformService[]
     {
         new PlatformService<ILog>(
-            desktop: c => new Log(c.Get<IDataFolder>()),
+            desktop: c => Log.InFolder(c.Get<IDataFolder>()),
             inMemory: _ => new MemoryLog()),
         new PlatformService<IDataFolder>(
             desktop: c => DirectoryDataFolder.OpenExclusive(c.DataLocation),
