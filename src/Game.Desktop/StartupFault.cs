@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Generation;
+using Game.Profiles;
 
 namespace Game.Desktop;
 
@@ -21,9 +22,12 @@ internal readonly record struct StartupFault(int Code, string Line)
     public const int RemoteValues = 7;
     public const int Levels = 8;
     public const int Graphics = 9;
+    public const int NewerSave = 10;
 
     public static StartupFault From(Exception e) => e switch
     {
+        // The profile loads while the project scope is composed, so the container wraps it.
+        _ when Find<NewerSaveException>(e) is { } n => new(NewerSave, OneLine(n.Message)),
         ConfigException { Record: nameof(LevelFile) } c => new(Levels, $"Level: {OneLine(c.Message)}"),
         ConfigException c => new(Configuration, OneLine(c.Message)),
         GraphicsContentException g => new(Graphics, $"Content: {OneLine(g.Message)}"),
@@ -56,6 +60,20 @@ internal readonly record struct StartupFault(int Code, string Line)
             : path.Contains("/content/shaders/", StringComparison.Ordinal) || path.Contains("/content/fonts/", StringComparison.Ordinal) ? new(Graphics, line)
             : path.Contains("/content/", StringComparison.Ordinal) ? new(Configuration, line)
             : new(Unexpected, $"Start-up failed: {line}");
+    }
+
+    private static T? Find<T>(Exception e)
+        where T : Exception
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+        {
+            if (x is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static string OneLine(string message) => string.Join(" ", message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Engine.Platform;
+using Game.Profiles;
+using Game.Tests.Profiles;
 using Game.Tests.Support;
 
 namespace Game.Tests.Desktop;
@@ -40,6 +43,7 @@ public sealed class StartupFaultTests : IDisposable
         ["level of another format version"] = ((c, d) => Edit(c, "levels/Island01.json", n => n["Version"] = 99, d), 8, "LevelFile.Version"),
         ["shader file missing"] = ((c, d) => Delete(c, "shaders/lit.frag", d), 9, "lit.frag"),
         ["font file missing"] = ((c, d) => Delete(c, "fonts/DejaVuSans-Bold.ttf", d), 9, "fonts/DejaVuSans-Bold.ttf: is missing"),
+        ["save from a newer version"] = ((_, d) => NewerSave(d), 10, "newer version"),
         ["font of random bytes"] = ((c, d) => Random(c, "fonts/DejaVuSans.ttf", d), 9, "fonts/DejaVuSans.ttf: is not a TrueType or OpenType font"),
     };
 
@@ -104,6 +108,15 @@ public sealed class StartupFaultTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Contains("[warning] Remote config", System.IO.File.ReadAllText(Path.Combine(data, "game.log")));
+    }
+
+    private static string NewerSave(string data)
+    {
+        var folder = new MemoryDataFolder();
+        var profile = new GameProfile { Version = GameProfile.CurrentVersion + 1 };
+        Saves.Saver(folder, new MemoryLog()).Save(profile);
+        System.IO.File.WriteAllBytes(Path.Combine(data, "save.dat"), folder.ReadAllBytes("save.dat")!);
+        return data;
     }
 
     private static string File(string data, string name)
