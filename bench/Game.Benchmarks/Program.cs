@@ -11,6 +11,11 @@ public static class Program
             return Grass.GrassRenderBench.Run(args);
         }
 
+        if (args.Contains("--bench-saves"))
+        {
+            return Profiles.SaveFrameBench.Run(args);
+        }
+
         if (args.Contains("--bench-hay"))
         {
             return Hays.HayWindowBench.Run(args);

@@ -39,7 +39,8 @@ public class SaveBenchmarks
 
         _bytes = SavingSystem.SerializeToBytes(_writer, _profile, GameProfileFormat.Profile, _log)!;
         _dir = Path.Combine(Path.GetTempPath(), "hayfield-bench-" + Guid.NewGuid().ToString("N"));
-        _saver = new GameSaver(new DirectoryDataFolder(_dir), _log);
+        var limits = new ProfileLimits(12, Enum.GetValues<EUpgrade>().Where(u => u != EUpgrade.None).ToDictionary(u => u, _ => 26), 6);
+        _saver = new GameSaver(new DirectoryDataFolder(_dir), _log, new ProfileNotices(), limits);
     }
 
     [GlobalCleanup]

@@ -15,7 +15,7 @@ namespace Engine.Raylib;
 /// <see cref="IGraphics"/> over raylib. Meshes go through raylib's mesh drawing with a scratch material
 /// whose texture maps carry the Engine material's textures; 2D goes through raylib's batch.
 /// </summary>
-public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
+public sealed unsafe class RaylibGraphics : IGraphics, IShaderCompiler, IDisposable
 {
     private const int MaterialMapCount = 12;
     private const int MaxPassTextures = 4;
@@ -383,6 +383,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rl.EndScissorMode();
         }
     }
+
+    public string? CompileError(EShaderStage stage, string source) => GlFunctions.CompileError(stage == EShaderStage.Vertex, source);
 
     public void Dispose()
     {

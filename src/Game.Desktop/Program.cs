@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
 using Game.App;
+using Game.Generation;
 
 namespace Game.Desktop;
 
@@ -68,40 +69,71 @@ public static class Program
 
     private static int Run(CommandLine cl, IBackend backend)
     {
-        backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height));
-        backend.Window.TargetFps = 60;
-
-        using EngineHost host = EngineHostBuilder.Desktop("Hayfield", backend)
-            .WithDataLocation(cl.DataDir)
-            .WithFixedFrameTime(cl.Headless)
-            .WithSeed(cl.Seed)
-            .Build();
-        ILog log = host.Services.Log;
-        host.Ui.DefaultFont = new Font("fonts/DejaVuSans-Bold.ttf", 96);
+        EngineHost? host = null;
         try
         {
-            GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless, IsDemoScreen = cl.DemoScreen });
+            backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height));
+            backend.Window.TargetFps = 60;
+            host = EngineHostBuilder.Desktop("Hayfield", backend)
+                .WithDataLocation(cl.DataDir)
+                .WithFixedFrameTime(cl.Headless)
+                .WithSeed(cl.Seed)
+                .Build();
+            StartGame(cl, backend, host);
         }
-        catch (ConfigException e)
+        catch (Exception e)
         {
-            log.Error(e.Message);
-            return 4;
+            // Everything before the first frame ends in one line and its own exit code, never a stack.
+            StartupFault fault = StartupFault.From(e);
+            if (host is null)
+            {
+                Console.Error.WriteLine(fault.Line);
+            }
+            else
+            {
+                host.Services.Log.Error(fault.Line);
+                host.Dispose();
+            }
+
+            return fault.Code;
         }
 
-        if (cl.Screenshot is { } shot)
+        using (host)
         {
-            host.World.FrameProvider.Register(new ScreenshotAt(backend.Window, cl.ScreenshotFrame, Path.GetFullPath(shot)));
+            ILog log = host.Services.Log;
+            if (cl.Screenshot is { } shot)
+            {
+                host.World.FrameProvider.Register(new ScreenshotAt(backend.Window, cl.ScreenshotFrame, Path.GetFullPath(shot)));
+            }
+
+            host.Run(cl.Frames);
+            log.Info($"Stopped after {host.Loop.Stats}");
+            if (cl.Headless)
+            {
+                Console.WriteLine(host.Loop.Stats.ToString());
+            }
+
+            backend.Window.Close();
+            return 0;
+        }
+    }
+
+    /// <summary>Checks the content and starts the game; a fault here stops the start before any frame.</summary>
+    private static void StartGame(CommandLine cl, IBackend backend, EngineHost host)
+    {
+        IContentFolder content = host.Services.ContentFolder;
+        GraphicsContentCheck.Run(content, backend.Graphics);
+        const string fontFile = "fonts/DejaVuSans-Bold.ttf";
+        if (!content.Exists(fontFile))
+        {
+            throw new GraphicsContentException(fontFile, $"is missing from {content.Location}");
         }
 
-        host.Run(cl.Frames);
-        log.Info($"Stopped after {host.Loop.Stats}");
-        if (cl.Headless)
-        {
-            Console.WriteLine(host.Loop.Stats.ToString());
-        }
+        host.Ui.DefaultFont = new Font(fontFile, 96);
+        RootConfig config = GameEntry.Start(host, new GameOptions { IsDev = cl.Dev, IsBot = cl.Bot, IsHeadless = cl.Headless, IsDemoScreen = cl.DemoScreen });
 
-        backend.Window.Close();
-        return 0;
+        // Levels are otherwise read only when their island loads, long after the start.
+        LevelValidator.CheckAll(content, config);
     }
 
     /// <summary>Takes one screenshot at the given frame.</summary>

@@ -19,6 +19,18 @@ public static class GlobalRandom
         set => _current = value;
     }
 
+    /// <summary>
+    /// Makes <paramref name="stream"/> this thread's stream until the returned handle is disposed, which puts back
+    /// what was there before, unless another stream has been made current since.
+    /// </summary>
+    public static IDisposable Use(RandomStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var restore = new Restore(_current, stream);
+        _current = stream;
+        return restore;
+    }
+
     public static void InitState(int seed) => Current.InitState(seed);
 
     /// <summary>A snapshot of the generator, for code that must draw a sequence and restore the stream afterwards.</summary>
@@ -36,4 +48,31 @@ public static class GlobalRandom
 
     /// <summary>Float in [min, max], both included.</summary>
     public static float Range(float min, float max) => Current.Range(min, max);
+
+    private sealed class Restore : IDisposable
+    {
+        private readonly RandomStream? _previous;
+        private readonly RandomStream _installed;
+        private bool _done;
+
+        public Restore(RandomStream? previous, RandomStream installed)
+        {
+            _previous = previous;
+            _installed = installed;
+        }
+
+        public void Dispose()
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            _done = true;
+            if (ReferenceEquals(_current, _installed))
+            {
+                _current = _previous;
+            }
+        }
+    }
 }

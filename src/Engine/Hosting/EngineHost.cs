@@ -22,9 +22,8 @@ public sealed class EngineHost : IDisposable
         var random = new RandomStream();
         random.InitState(seed);
         World = new World(services.Log) { Random = random };
-        GlobalRandom.Current = random; // the game draws while it is composed too, before its first frame
-        ReactiveSetup.Install(World, services.Log);
-        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime }; // headless and test runs: one thread, fewer run-to-run differences
+        // Headless and test runs repeat: one thread, and contacts solved in an order that does not follow hash seeds.
+        Physics = new PhysicsWorld { Multithreaded = !services.FixedFrameTime, IsRepeatable = services.FixedFrameTime };
         World.Systems.Set(Physics);
         World.Systems.Set<IPhysicsWorld>(Physics);
         Tweens = new TweenManager(services.Log);
@@ -34,7 +33,7 @@ public sealed class EngineHost : IDisposable
 
         IBackend backend = services.Backend;
         Func<System.Numerics.Vector2> screen = () => new System.Numerics.Vector2(Math.Max(1, backend.Window.Width), Math.Max(1, backend.Window.Height));
-        Ui = new UiSystem(backend.Input, screen);
+        Ui = new UiSystem(backend.Input, screen, services.Log);
         Render = new RenderSystem(backend.Graphics, screen, Ui);
         World.Systems.Set(Ui);
         World.Systems.Set(Render);
@@ -51,6 +50,10 @@ public sealed class EngineHost : IDisposable
         World.UpdatePhases.Add(new ScopeTickPhase(Project, ScopeTickPhase.EKind.Tick));
         World.UpdatePhases.Add(new TweenPhase(Tweens));
         World.LatePhases.Add(new ScopeTickPhase(Project, ScopeTickPhase.EKind.LateTick));
+
+        // Last, so a constructor that throws leaves the thread as it found it; put back on dispose.
+        _randomScope = GlobalRandom.Use(random); // the game draws while it is composed too, before its first frame
+        _errorScope = ReactiveSetup.Install(World, services.Log);
     }
 
     public EngineServices Services { get; }
@@ -100,11 +103,23 @@ public sealed class EngineHost : IDisposable
 
     private GameLoop? _loop;
 
+    private readonly IDisposable _randomScope;
+    private readonly IDisposable _errorScope;
+
+    /// <summary>Ends the run and hands the thread's random stream and error log back to what they were before it.</summary>
     public void Dispose()
     {
-        Project.Dispose();
-        Physics.Dispose();
-        Services.Dispose();
+        try
+        {
+            Project.Dispose();
+            Physics.Dispose();
+            Services.Dispose();
+        }
+        finally
+        {
+            _errorScope.Dispose();
+            _randomScope.Dispose();
+        }
     }
 
     private sealed class PointerPhase : IFramePhase

@@ -75,7 +75,20 @@ public sealed class EngineHostBuilder
         return this;
     }
 
-    public EngineHost Build() => new(BuildServices(), _seed);
+    /// <summary>Makes the host; when anything on the way throws, the services already made are disposed first.</summary>
+    public EngineHost Build()
+    {
+        EngineServices services = BuildServices();
+        try
+        {
+            return new EngineHost(services, _seed);
+        }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
+    }
 
     private EngineServices BuildServices()
     {
@@ -84,9 +97,22 @@ public sealed class EngineHostBuilder
             : null;
         var context = new PlatformContext(_kind, _backend, _catalog, new Dictionary<Type, object>(_given), dataLocation);
         var services = new Dictionary<Type, object>();
-        foreach (IPlatformService service in _catalog)
+        try
         {
-            services[service.Contract] = context.Get(service.Contract);
+            foreach (IPlatformService service in _catalog)
+            {
+                services[service.Contract] = context.Get(service.Contract);
+            }
+        }
+        catch
+        {
+            // A log file opened before the failing service must not stay open.
+            for (int i = context.Owned.Count - 1; i >= 0; i--)
+            {
+                context.Owned[i].Dispose();
+            }
+
+            throw;
         }
 
         return new EngineServices(_backend, _fixedFrameTime, _catalog, services, context.Owned);

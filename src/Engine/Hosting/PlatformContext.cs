@@ -55,7 +55,18 @@ public sealed class PlatformContext
             throw new InvalidOperationException($"Platform service {contract.Name} needs itself to be made");
         }
 
-        object instance = service.Create(_kind, this);
+        object instance;
+        try
+        {
+            instance = service.Create(_kind, this);
+        }
+        catch (Exception e)
+        {
+            // Named once, so a start-up fault can be said in one line and not a stack.
+            PlatformServiceFault.Mark(e, contract, _dataLocation);
+            throw;
+        }
+
         _making.Remove(contract);
         _made[contract] = instance;
         if (instance is IDisposable disposable)

@@ -12,10 +12,10 @@ public static class PlatformServices
     public static IReadOnlyList<IPlatformService> All { get; } = new IPlatformService[]
     {
         new PlatformService<ILog>(
-            desktop: c => new Log(c.Get<IDataFolder>()),
+            desktop: c => Log.InFolder(c.Get<IDataFolder>()),
             inMemory: _ => new MemoryLog()),
         new PlatformService<IDataFolder>(
-            desktop: c => new DirectoryDataFolder(c.DataLocation),
+            desktop: c => DirectoryDataFolder.OpenExclusive(c.DataLocation),
             inMemory: _ => new MemoryDataFolder()),
         new PlatformService<IContentFolder>(_ => DirectoryContentFolder.BesideBinaries()),
         new PlatformService<IPreferences>(c => new JsonPreferences(c.Get<IDataFolder>(), c.Get<ILog>())),

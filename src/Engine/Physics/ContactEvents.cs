@@ -6,12 +6,17 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Contacts that began during a step, kept until the step is over and then raised as OnCollisionEnter on the
-/// object of each side (a rigidbody's object, or a static collider's), with the other side's collider.
+/// object of each side (a rigidbody's object, or a static collider's), with the other side's collider. Jitter
+/// reports new contacts in an order that follows a hash seeded anew in every process, so they are raised sorted by
+/// the two bodies' ids instead.
 /// </summary>
 internal sealed class ContactEvents
 {
-    private readonly List<(SceneObject Target, Collider Other)> _pending = new(64);
-    private readonly List<(SceneObject Target, Collider Other)> _raising = new(64);
+    private static readonly Comparison<Contact> ByBodies = static (a, b) =>
+        a.Low != b.Low ? a.Low.CompareTo(b.Low) : a.High != b.High ? a.High.CompareTo(b.High) : a.IsHighSide.CompareTo(b.IsHighSide);
+
+    private readonly List<Contact> _pending = new(64);
+    private readonly List<Contact> _raising = new(64);
 
     /// <summary>Called by Jitter on the main thread during the step, once for each of the two bodies.</summary>
     public void Record(PhysicsBody self, Arbiter arbiter)
@@ -25,7 +30,10 @@ internal sealed class ContactEvents
         Collider? otherCollider = other.FirstSolid();
         if (otherCollider is not null)
         {
-            _pending.Add((self.Rigidbody?.SceneObject ?? self.Colliders[0].SceneObject, otherCollider));
+            ulong selfId = self.Native.RigidBodyId;
+            ulong otherId = otherNative.RigidBodyId;
+            SceneObject target = self.Rigidbody?.SceneObject ?? self.Colliders[0].SceneObject;
+            _pending.Add(new Contact(Math.Min(selfId, otherId), Math.Max(selfId, otherId), selfId > otherId, target, otherCollider));
         }
     }
 
@@ -38,7 +46,10 @@ internal sealed class ContactEvents
 
         _raising.AddRange(_pending);
         _pending.Clear();
-        foreach ((SceneObject target, Collider other) in _raising)
+
+        // Entries that compare equal name the same two bodies, hence the same target and other collider.
+        _raising.Sort(ByBodies);
+        foreach ((_, _, _, SceneObject target, Collider other) in _raising)
         {
             if (!target.IsDestroyed)
             {
@@ -48,4 +59,7 @@ internal sealed class ContactEvents
 
         _raising.Clear();
     }
+
+    /// <summary>One side of a new contact: the pair of body ids, which side this is, and what to raise.</summary>
+    private readonly record struct Contact(ulong Low, ulong High, bool IsHighSide, SceneObject Target, Collider Other);
 }

@@ -43,9 +43,19 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
 
     /// <summary>
     /// Step on Jitter's worker threads when many bodies are awake. Multithreaded steps differ from run to run;
-    /// turn this off where runs should repeat.
+    /// turn this off, and <see cref="IsRepeatable"/> on, where runs should repeat.
     /// </summary>
     public bool Multithreaded { get; set; } = true;
+
+    /// <summary>
+    /// Solve contacts in an order of their own (by shape) instead of the order Jitter found them in, which follows
+    /// a hash seeded anew in every process: the same inputs then give the same motion in every run.
+    /// </summary>
+    public bool IsRepeatable
+    {
+        get => Native.SolveMode == Jitter2.SolveMode.Deterministic;
+        set => Native.SolveMode = value ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
+    }
 
     /// <summary>Bodies the last step moved (sleeping ones cost nothing).</summary>
     public int AwakeBodies => Native.RigidBodies.ActiveCount;
@@ -89,6 +99,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _hits.Clear();
         Native.DynamicTree.Query(_hits, in box);
+        _hits.Sort(ProxyOrder.ByShape);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion identity = JQuaternion.Identity;
         int added = 0;

@@ -85,6 +85,7 @@ internal sealed class TriggerTracker
             shape.CalculateBoundingBox(in q, in p, out JBoundingBox box);
             _hits.Clear();
             native.DynamicTree.Query(_hits, in box);
+            _hits.Sort(ProxyOrder.ByShape);
             int layer = trigger.SceneObject.Layer;
             foreach (IDynamicTreeProxy proxy in _hits)
             {

@@ -13,7 +13,17 @@ public sealed class JsonPreferences : IPreferences
     {
         _folder = folder;
         _fileName = fileName;
-        byte[]? bytes = folder.ReadAllBytes(fileName);
+        byte[]? bytes;
+        try
+        {
+            bytes = folder.ReadAllBytes(fileName);
+        }
+        catch (DataFileRefusedException e)
+        {
+            log.Warning($"Preferences file {fileName} is refused, starting with defaults: {e.Message}");
+            return;
+        }
+
         if (bytes is null)
         {
             return;
@@ -26,12 +36,16 @@ public sealed class JsonPreferences : IPreferences
             {
                 if (v.ValueKind is JsonValueKind.Number or JsonValueKind.String)
                 {
+                    // Decoded now: a string that is not UTF-8 would otherwise throw on its first read, mid-game.
+                    _ = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
                     _values[k] = v.Clone();
                 }
             }
         }
-        catch (JsonException e)
+        // Invalid UTF-8 may surface as an InvalidOperationException or ArgumentException instead of a JsonException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            _values.Clear();
             log.Warning($"Preferences file {fileName} is unreadable, starting with defaults: {e.Message}");
         }
     }

@@ -2,19 +2,31 @@ using System.Text;
 
 namespace Engine.Platform;
 
-/// <summary>The game log: every line to the console (errors to standard error) and to a file in the data folder.</summary>
-public sealed class Log : ILog
+/// <summary>The game log: every line to the console (errors to standard error) and to a rotating file in the data folder.</summary>
+public sealed class Log : ILog, IDisposable
 {
-    private readonly IDataFolder? _folder;
-    private readonly string _fileName;
+    private readonly RotatingLogFile? _file;
     private readonly bool _echo;
     private readonly StringBuilder _line = new();
 
-    public Log(IDataFolder? folder, string fileName = "game.log", bool echoToConsole = true)
+    /// <param name="file">The file every line goes to; null logs to the console only.</param>
+    public Log(RotatingLogFile? file, bool echoToConsole = true)
     {
-        _folder = folder;
-        _fileName = fileName;
+        _file = file;
         _echo = echoToConsole;
+    }
+
+    /// <summary>The desktop log: <paramref name="fileName"/> in the data folder, at most 2 MB a file, three older files kept.</summary>
+    public static Log InFolder(IDataFolder folder, string fileName = "game.log")
+    {
+        try
+        {
+            return new Log(new RotatingLogFile(folder.Location, fileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the log file {System.IO.Path.Combine(folder.Location, fileName)} cannot be opened for writing: {e.Message}", e);
+        }
     }
 
     /// <summary>Lowest level echoed to the console; the file always gets everything.</summary>
@@ -25,6 +37,8 @@ public sealed class Log : ILog
     public void Warning(string message) => Write(ELogLevel.Warning, message);
 
     public void Error(string message) => Write(ELogLevel.Error, message);
+
+    public void Dispose() => _file?.Dispose();
 
     private void Write(ELogLevel level, string message)
     {
@@ -37,11 +51,11 @@ public sealed class Log : ILog
 
         try
         {
-            _folder?.AppendText(_fileName, text + "\n");
+            _file?.Append(text + "\n");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // A full disk must not take the game down with it.
+            // A full disk or a file taken away mid-run must not take the game down with it.
         }
     }
 }

@@ -15,14 +15,21 @@ public static class ReactiveErrors
 
     private static int _isRegistered;
 
-    /// <summary>Makes the log the thread's fallback and registers the handler once per process.</summary>
-    public static void Install(ILog log)
+    /// <summary>
+    /// Makes the log the thread's fallback and registers the handler once per process. Disposing the handle puts
+    /// back the thread's previous fallback, unless another log has been installed since.
+    /// </summary>
+    public static IDisposable Install(ILog log)
     {
+        ArgumentNullException.ThrowIfNull(log);
+        var restore = new Restore(_threadLog, log);
         _threadLog = log;
         if (Interlocked.Exchange(ref _isRegistered, 1) == 0)
         {
             ObservableSystem.RegisterUnhandledExceptionHandler(Report);
         }
+
+        return restore;
     }
 
     private static void Report(Exception e)
@@ -36,5 +43,32 @@ public static class ReactiveErrors
         }
 
         log.Error(line);
+    }
+
+    private sealed class Restore : IDisposable
+    {
+        private readonly ILog? _previous;
+        private readonly ILog _installed;
+        private bool _done;
+
+        public Restore(ILog? previous, ILog installed)
+        {
+            _previous = previous;
+            _installed = installed;
+        }
+
+        public void Dispose()
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            _done = true;
+            if (ReferenceEquals(_threadLog, _installed))
+            {
+                _threadLog = _previous;
+            }
+        }
     }
 }

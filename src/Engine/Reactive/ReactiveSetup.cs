@@ -11,8 +11,6 @@ namespace Engine.Reactive;
 /// </summary>
 public static class ReactiveSetup
 {
-    public static void Install(World world, ILog log)
-    {
-        ReactiveErrors.Install(log);
-    }
+    /// <summary>Disposing the handle puts back the thread's previous error log.</summary>
+    public static IDisposable Install(World world, ILog log) => ReactiveErrors.Install(log);
 }

@@ -111,8 +111,8 @@ public sealed class TweenManager
                 }
                 catch (Exception e)
                 {
-                    _log.Error($"Tween callback threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-                    tween.SettleAfterFault();
+                    LogFault(e);
+                    SettleAfterFault(tween);
                 }
             }
         }
@@ -125,6 +125,21 @@ public sealed class TweenManager
             }
         }
     }
+
+    /// <summary>Settling kills a finished tween, and its OnKill may throw too: that must not leave the update either.</summary>
+    private void SettleAfterFault(Tween tween)
+    {
+        try
+        {
+            tween.SettleAfterFault();
+        }
+        catch (Exception e)
+        {
+            LogFault(e);
+        }
+    }
+
+    private void LogFault(Exception e) => _log!.Error($"Tween callback threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     public Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Create(TweenKind.Float, getter, setter, new Vector4(endValue, 0f, 0f, 0f), duration);

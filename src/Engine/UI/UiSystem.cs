@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -27,11 +28,18 @@ public sealed class UiSystem : IScreenLayer
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     private Rect? _safeArea;
+    private readonly ILog? _log;
+    private readonly Dictionary<ILayoutController, string> _layoutFaults = new();
 
-    public UiSystem(IInputDevice input, Func<Vector2> screenSize)
+    /// <param name="log">
+    /// With a log, a layout controller that throws (a list's row binder) is logged with its stack, once until it
+    /// lays out again or fails differently, and the others still lay out. Without one (tests) the fault leaves the pass.
+    /// </param>
+    public UiSystem(IInputDevice input, Func<Vector2> screenSize, ILog? log = null)
     {
         Input = input;
         ScreenSize = screenSize;
+        _log = log;
     }
 
     public IInputDevice Input { get; }
@@ -48,6 +56,12 @@ public sealed class UiSystem : IScreenLayer
 
     /// <summary>The pointer is over a rectangle that takes hits (world input should ignore it).</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The held press went down on a rectangle that takes hits (a panel that handles nothing included).</summary>
+    public bool IsPressOnUi { get; private set; }
+
+    /// <summary>The handler that has the held press, if any: world input may still take a press its own widget has (the joystick).</summary>
+    public IPointerHandler? PressHandler => _captured;
 
     /// <summary>Canvas units a press must travel before a drag handler above a clicker takes it over.</summary>
     public float DragThreshold { get; set; } = 20f;
@@ -90,7 +104,11 @@ public sealed class UiSystem : IScreenLayer
         }
     }
 
-    internal void Unregister(ILayoutController layout) => _layouts.Remove(layout);
+    internal void Unregister(ILayoutController layout)
+    {
+        _layouts.Remove(layout);
+        _layoutFaults.Remove(layout);
+    }
 
     /// <summary>
     /// Sizes and places what changed: dirty controllers and the controllers above them fit their own size, deepest
@@ -102,7 +120,7 @@ public sealed class UiSystem : IScreenLayer
         _dirtyLayouts.Clear();
         foreach (ILayoutController c in _layouts)
         {
-            if (c.IsLayoutActive && c.NeedsLayout())
+            if (c.IsLayoutActive && NeedsLayout(c))
             {
                 AddWithAncestors(c);
             }
@@ -116,7 +134,7 @@ public sealed class UiSystem : IScreenLayer
         _dirtyLayouts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach ((ILayoutController c, _) in _dirtyLayouts)
         {
-            c.FitSize();
+            Contain(c, ELayoutStep.Fit);
         }
 
         // Shallowest first, and everything registered, since a parent's placing may have resized a clean child.
@@ -132,11 +150,61 @@ public sealed class UiSystem : IScreenLayer
         _dirtyLayouts.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach ((ILayoutController c, _) in _dirtyLayouts)
         {
-            if (c.NeedsLayout())
+            if (NeedsLayout(c) && Contain(c, ELayoutStep.Place))
             {
-                c.PlaceChildren();
+                _layoutFaults.Remove(c);
             }
         }
+    }
+
+    private bool NeedsLayout(ILayoutController c) => Contain(c, ELayoutStep.Check);
+
+    /// <summary>Runs one step of one controller; false when it threw (or, for the check, when nothing changed).</summary>
+    private bool Contain(ILayoutController c, ELayoutStep step)
+    {
+        if (_log is null)
+        {
+            return Run(c, step);
+        }
+
+        try
+        {
+            return Run(c, step);
+        }
+        catch (Exception e)
+        {
+            // A faulty binder would otherwise fill the log every frame with the same line.
+            string fault = $"{e.GetType().Name}: {e.Message}";
+            if (!_layoutFaults.TryGetValue(c, out string? known) || known != fault)
+            {
+                _layoutFaults[c] = fault;
+                _log.Error($"Layout of '{c.Rect.SceneObject.Name}' threw {fault}\n{e.StackTrace}");
+            }
+
+            return false;
+        }
+    }
+
+    private static bool Run(ILayoutController c, ELayoutStep step)
+    {
+        switch (step)
+        {
+            case ELayoutStep.Check:
+                return c.NeedsLayout();
+            case ELayoutStep.Fit:
+                c.FitSize();
+                return true;
+            default:
+                c.PlaceChildren();
+                return true;
+        }
+    }
+
+    private enum ELayoutStep
+    {
+        Check,
+        Fit,
+        Place,
     }
 
     private void AddWithAncestors(ILayoutController c)
@@ -217,11 +285,12 @@ public sealed class UiSystem : IScreenLayer
         UiCanvas top = _canvases[^1];
         Vector2 p = ScreenToCanvas(mouse, top);
         CollectHits();
-        IsPointerOverUi = FindHit(mouse, out _, out _, out _) is not null;
+        IsPointerOverUi = FindHitObject(mouse, out _, out _) is not null; // a panel that handles nothing counts too
 
         if (Input.IsMouseButtonPressed(EMouseButton.Left))
         {
             IPointerHandler? handler = FindHit(mouse, out UiRect rect, out _, out UiRect clip);
+            IsPressOnUi = IsPointerOverUi;
             _captured = handler;
             _capturedRect = rect;
             _capturedClip = clip;
@@ -247,6 +316,11 @@ public sealed class UiSystem : IScreenLayer
             IPointerHandler h = _captured;
             _captured = null;
             h.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), _capturedRect.Contains(p) && _capturedClip.Contains(p));
+        }
+
+        if (!Input.IsMouseButtonDown(EMouseButton.Left))
+        {
+            IsPressOnUi = false;
         }
 
         float wheel = Input.MouseWheel;

@@ -68,8 +68,19 @@ public static class GenerateCommand
             {
                 LevelFile level = Prepare(Load(outDir, name, a), a, config);
                 (LevelFile made, string line) = author.Run(level, a.Command);
+                string? unplayable = Unplayable(made, config);
+                if (unplayable is not null && a.OutDir is null)
+                {
+                    // The game's own level folder only gets levels the game can start with.
+                    throw new InvalidOperationException($"not written, the game could not play it: {unplayable}");
+                }
+
                 Save(outDir, made, config);
                 Console.WriteLine(line);
+                if (unplayable is not null)
+                {
+                    Console.Error.WriteLine($"{name}: written to {outDir} only, the game would refuse it: {unplayable}");
+                }
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException or ConfigException or IOException)
             {
@@ -79,6 +90,19 @@ public static class GenerateCommand
         }
 
         return failures == 0 ? 0 : 1;
+    }
+
+    private static string? Unplayable(LevelFile level, RootConfig config)
+    {
+        try
+        {
+            LevelValidator.Check(level, LevelFile.PathOf(level.Name), config.GrassTypes);
+            return null;
+        }
+        catch (ConfigException e)
+        {
+            return e.Message;
+        }
     }
 
     private static LevelFile Load(string outDir, string name, GenerateArgs a)

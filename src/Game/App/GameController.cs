@@ -43,7 +43,7 @@ public sealed class GameController : IGameController
         p.LevelNumber.Value = islandNumber;
         p.MaxLevelReached.Value = Math.Max(p.MaxLevelReached.Value, islandNumber);
         p.LevelProgress.Value = 0f;
-        _gameProfileManager.Save();
+        _gameProfileManager.SaveNow();
         _scenesManager.LoadIsland();
     }
 

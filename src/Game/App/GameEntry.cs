@@ -3,6 +3,7 @@ using Game.App.Installers;
 using Game.App.Scenes;
 using Game.Configs;
 using Game.Core;
+using Game.Scenery;
 
 namespace Game.App;
 
@@ -12,24 +13,30 @@ public static class GameEntry
     public static RootConfig Start(EngineHost host, GameOptions options)
     {
         RootConfig config = new ConfigLoader(host.Services.ContentFolder).Load();
-        SceneValuesCatalog scenes = new SceneValuesLoader(host.Services.ContentFolder).Load(config);
-
         var assets = new GameAssets(host.Services.ContentFolder);
         var features = new FeatureList();
         var context = new FeatureContext(host.Services.ContentFolder, config, assets, host.Prefabs, options, features);
-        foreach (IGameFeature feature in GameFeatures.Create(context, scenes))
+
+        // The features are made while the scene values load: each takes its own record, and what none took is refused.
+        SceneValuesCatalog scenes = new SceneValuesLoader(host.Services.ContentFolder).Load(config, v =>
         {
-            features.Add(feature);
-        }
+            foreach (IGameFeature feature in GameFeatures.Create(context, v))
+            {
+                features.Add(feature);
+            }
+        });
+        MainValues main = scenes.Read<MainValues>(MainValues.ValuesName);
+        PlatformValues platform = scenes.Read<PlatformValues>(PlatformValues.ValuesName);
+        EnvironmentValues environment = scenes.Read<EnvironmentValues>(EnvironmentValues.ValuesName);
 
         features.Run(f => f.AddTemplates(host.Prefabs));
 
         host.World.Scenes.Register(new SplashSceneDefinition(config.Scenes.Splash, features));
-        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, scenes.Main, features));
-        host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets, scenes.Platform, scenes.Environment, features));
+        host.World.Scenes.Register(new MainSceneDefinition(config.Scenes.Main, main, features));
+        host.World.Scenes.Register(new PlatformSceneDefinition(config.Scenes.Platform, config.Scenes.Main, assets, platform, environment, features));
         foreach (string island in config.Scenes.Islands.Append(config.Scenes.IslandOverride).Where(n => n.Length > 0).Distinct())
         {
-            host.World.Scenes.Register(new IslandSceneDefinition(island, config.Scenes.Platform, assets, scenes.Environment, features));
+            host.World.Scenes.Register(new IslandSceneDefinition(island, config.Scenes.Platform, assets, environment, features));
         }
 
         host.BindEngineServices(host.Project);

@@ -1,3 +1,4 @@
+using Game.App.Scenes;
 using Game.Bot;
 using Game.Buildings;
 using Game.Cameras;
@@ -6,6 +7,7 @@ using Game.Dev;
 using Game.Grass;
 using Game.Hays;
 using Game.Hero;
+using Game.Hero.Build;
 using Game.Hud;
 using Game.Input;
 using Game.Islands;
@@ -21,19 +23,23 @@ namespace Game.App;
 /// </summary>
 public static class GameFeatures
 {
-    public static IEnumerable<IGameFeature> Create(FeatureContext c, SceneValuesCatalog v) =>
+    /// <summary>
+    /// The features, made now: each asks <paramref name="v"/> for its own designer values by type and file name, so
+    /// a file in content/scenes that no feature (and no scene definition) asks for stops the start.
+    /// </summary>
+    public static IReadOnlyList<IGameFeature> Create(FeatureContext c, SceneValuesCatalog v) =>
     [
-        new SplashFeature(v.Splash),
-        new InputFeature(v.Main.JoystickRadius),
+        new SplashFeature(v.Read<SplashValues>(SplashValues.ValuesName)),
+        new InputFeature(v.Read<MainValues>(MainValues.ValuesName).JoystickRadius),
         new HudFeature(),
         new IslandsFeature(c),
-        new HeroFeature(c, v.Hero, v.Hays),
-        new CameraFeature(v.Platform),
-        new BuildingsFeature(c, v.Buildings, v.Unload),
-        new GrassFeature(c.Content, v.Grass),
-        new HaysFeature(new HayObjects(c.Content, v.Hays, c.Config.Hay.Prefab)),
-        new BotFeature(c.Options, v.Bot),
-        new UiDemoFeature(v.Screens),
+        new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
+        new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
+        new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
+        new GrassFeature(c.Content, v.Read<GrassValues>(GrassObjects.ValuesName)),
+        new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
+        new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),
+        new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new DevFeature(),
     ];
 }

@@ -1,31 +1,18 @@
 using Engine.Platform;
 using Game.App.Scenes;
-using Game.Buildings;
 using Game.Configs;
-using Game.Bot;
 using Game.Core;
-using Game.Grass;
-using Game.Hays;
-using Game.Hero.Build;
 using Game.Scenery;
-using Game.Splash;
-using Game.UI;
 
 namespace Game.App;
 
 /// <summary>
-/// Reads every file of content/scenes at start, with the rules of the configuration records, so a designer's typo
-/// stops the start with one line instead of failing later when a scene builds.
+/// Reads the files of content/scenes at start, with the rules of the configuration records, so a designer's typo
+/// stops the start with one line instead of failing later when a scene builds. The scene definitions' own records
+/// are read here; each feature asks for its record while it is listed, and a file nobody asked for stops the start.
 /// </summary>
 public sealed class SceneValuesLoader
 {
-    private static readonly string[] Names =
-    [
-        SplashValues.ValuesName, MainValues.ValuesName, PlatformValues.ValuesName, EnvironmentValues.ValuesName,
-        HeroBuilder.ValuesName, HayObjects.ValuesName, BuildingsValues.ValuesName, UnloadSettings.ValuesName,
-        GrassObjects.ValuesName, BotValues.ValuesName, UiScreenStyle.ValuesName,
-    ];
-
     private readonly IContentFolder _content;
 
     public SceneValuesLoader(IContentFolder content)
@@ -33,42 +20,27 @@ public sealed class SceneValuesLoader
         _content = content;
     }
 
-    /// <summary>All scene values, checked against <paramref name="config"/>; throws <see cref="ConfigException"/> at the first fault.</summary>
-    public SceneValuesCatalog Load(RootConfig config)
+    /// <summary>
+    /// All scene values: the scene definitions' records, then whatever <paramref name="claim"/> asks for (the features
+    /// being listed), checked against <paramref name="config"/>; throws <see cref="ConfigException"/> at the first fault.
+    /// </summary>
+    public SceneValuesCatalog Load(RootConfig config, Action<SceneValuesCatalog> claim)
     {
-        RejectUnknownFiles();
-        var catalog = new SceneValuesCatalog
-        {
-            Splash = Read<SplashValues>(SplashValues.ValuesName),
-            Main = Read<MainValues>(MainValues.ValuesName),
-            Platform = Read<PlatformValues>(PlatformValues.ValuesName),
-            Environment = Read<EnvironmentValues>(EnvironmentValues.ValuesName),
-            Hero = Read<HeroValues>(HeroBuilder.ValuesName),
-            Hays = Read<HayValues>(HayObjects.ValuesName),
-            Buildings = Read<BuildingsValues>(BuildingsValues.ValuesName),
-            Unload = Read<UnloadSettings>(UnloadSettings.ValuesName),
-            Grass = Read<GrassValues>(GrassObjects.ValuesName),
-            Bot = Read<BotValues>(BotValues.ValuesName),
-            Screens = Read<UiScreenStyle>(UiScreenStyle.ValuesName),
-        };
+        var catalog = new SceneValuesCatalog(_content);
+        catalog.Read<MainValues>(MainValues.ValuesName);
+        catalog.Read<PlatformValues>(PlatformValues.ValuesName);
+        catalog.Read<EnvironmentValues>(EnvironmentValues.ValuesName);
+        claim(catalog);
+        RejectUnknownFiles(catalog);
         SceneValuesValidator.Validate(catalog, config);
         return catalog;
     }
 
-    private T Read<T>(string name)
-        where T : class => SceneValues.Read<T>(_content, name);
-
-    // A misspelt file name would otherwise be ignored while the real file is reported missing.
-    private void RejectUnknownFiles()
+    private static void RejectUnknownFiles(SceneValuesCatalog catalog)
     {
-        var known = new HashSet<string>(Names.Select(SceneValues.PathOf), StringComparer.Ordinal);
-        foreach (string listed in _content.List(SceneValues.Folder, ".json"))
+        if (catalog.Unclaimed().FirstOrDefault() is { } file)
         {
-            string file = listed.StartsWith(SceneValues.Folder + "/", StringComparison.Ordinal) ? listed : $"{SceneValues.Folder}/{listed}";
-            if (!known.Contains(file))
-            {
-                throw new ConfigException(file, "", $"is not the values file of any scene (they are {string.Join(", ", Names)})");
-            }
+            throw new ConfigException(file, "", $"is not the values file of any scene (they are {string.Join(", ", catalog.Claimed.Keys)})");
         }
     }
 }

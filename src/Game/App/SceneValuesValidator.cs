@@ -10,10 +10,25 @@ internal static class SceneValuesValidator
 {
     public static void Validate(SceneValuesCatalog catalog, RootConfig config)
     {
-        Buildings(catalog.Buildings);
-        Hero(catalog.Hero, config.Skins);
-        Screens(catalog.Screens);
+        // Only what was asked for: a record nobody reads has no rule to keep.
+        if (Find<BuildingsValues>(catalog, BuildingsValues.ValuesName) is { } buildings)
+        {
+            Buildings(buildings);
+        }
+
+        if (Find<HeroValues>(catalog, HeroBuilder.ValuesName) is { } hero)
+        {
+            Hero(hero, config.Skins);
+        }
+
+        if (Find<UiScreenStyle>(catalog, UiScreenStyle.ValuesName) is { } screens)
+        {
+            Screens(screens);
+        }
     }
+
+    private static T? Find<T>(SceneValuesCatalog catalog, string name)
+        where T : class => catalog.Claimed.ContainsKey(name) ? catalog.Read<T>(name) : null;
 
     private static void Screens(UiScreenStyle v)
     {

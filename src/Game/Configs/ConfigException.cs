@@ -8,7 +8,11 @@ public sealed class ConfigException : Exception
     {
         Record = record;
         Field = field;
+        Problem = problem;
     }
+
+    /// <summary>What is wrong, without the record and field in front.</summary>
+    public string Problem { get; }
 
     /// <summary>Type name of the record, e.g. "HayConfig".</summary>
     public string Record { get; }

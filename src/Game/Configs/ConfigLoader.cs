@@ -9,6 +9,7 @@ public sealed class ConfigLoader
     public const string Folder = "config";
 
     private readonly IContentFolder _content;
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
 
     public ConfigLoader(IContentFolder content)
     {
@@ -45,8 +46,23 @@ public sealed class ConfigLoader
             Version = Read<VersionConfig>(),
             Offers = Read<OffersConfig>(),
         };
-        ConfigValidator.Validate(root);
+        try
+        {
+            ConfigValidator.Validate(root);
+        }
+        catch (ConfigException e) when (_texts.ContainsKey(e.Record))
+        {
+            throw new ConfigException(e.Record, e.Field, $"{e.Problem} ({Where(e.Record, e.Field)})", e);
+        }
+
         return root;
+    }
+
+    // The validator sees values, not text: the line is found again from the field's path.
+    private string Where(string record, string field)
+    {
+        string path = PathOf(record);
+        return JsonLineFinder.LineOf(_texts[record], field) is int line ? $"{path}, line {line}" : path;
     }
 
     /// <summary>
@@ -77,7 +93,9 @@ public sealed class ConfigLoader
             throw new ConfigException(typeof(T).Name, "", $"the record file {path} is missing from {_content.Location}");
         }
 
-        return Parse<T>(_content.ReadText(path), path);
+        string text = _content.ReadText(path);
+        _texts[typeof(T).Name] = text;
+        return Parse<T>(text, path);
     }
 
     // A misspelt file name would otherwise be ignored while the real record is reported missing.
@@ -94,5 +112,7 @@ public sealed class ConfigLoader
         }
     }
 
-    private static string PathOf(Type record) => $"{Folder}/{record.Name}.json";
+    private static string PathOf(Type record) => PathOf(record.Name);
+
+    private static string PathOf(string record) => $"{Folder}/{record}.json";
 }

@@ -5,6 +5,7 @@ internal static class ConfigValidator
 {
     public static void Validate(RootConfig root)
     {
+        ConfigRanges.Check(root);
         Gameplay(root.Gameplay);
         Upgrades(root.Upgrades);
         Scenes(root.Scenes);
@@ -104,6 +105,16 @@ internal static class ConfigValidator
             {
                 throw new ConfigException(record, $"Islands[{i}]", "has no scene name");
             }
+
+            if (!SceneName.IsPlain(c.Islands[i]))
+            {
+                throw new ConfigException(record, $"Islands[{i}]", $"\"{c.Islands[i]}\" {SceneName.Rule}");
+            }
+        }
+
+        if (c.IslandOverride.Length > 0 && !SceneName.IsPlain(c.IslandOverride))
+        {
+            throw new ConfigException(record, nameof(c.IslandOverride), $"\"{c.IslandOverride}\" {SceneName.Rule}");
         }
     }
 

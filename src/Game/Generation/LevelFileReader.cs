@@ -12,6 +12,11 @@ public static class LevelFileReader
     /// <summary>The level named <paramref name="name"/> from content/levels.</summary>
     public static LevelFile Read(IContentFolder content, string name)
     {
+        if (!SceneName.IsPlain(name))
+        {
+            throw new ConfigException(Record, nameof(LevelFile.Name), $"\"{name}\" {SceneName.Rule}");
+        }
+
         string path = LevelFile.PathOf(name);
         if (!content.Exists(path))
         {

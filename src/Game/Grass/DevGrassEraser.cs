@@ -22,6 +22,7 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
     private IInputDevice _input = null!;
     private RenderSystem _render = null!;
     private OnScreenJoystick? _joystick;
+    private UiSystem? _ui;
     private Vector2 _previous;
     private bool _held;
 
@@ -40,8 +41,9 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
     public bool IsErasing => _held;
 
     [Inject]
-    public void Construct(GameOptions options, IGrassMap grassMap, IInputDevice input, RenderSystem render, IGrassBender? grassBender = null, OnScreenJoystick? joystick = null)
+    public void Construct(GameOptions options, IGrassMap grassMap, IInputDevice input, RenderSystem render, IGrassBender? grassBender = null, OnScreenJoystick? joystick = null, UiSystem? ui = null)
     {
+        _ui = ui;
         _joystick = joystick;
         _options = options;
         _grassMap = grassMap;
@@ -57,7 +59,7 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
             return;
         }
 
-        if (!_input.IsMouseButtonDown(EMouseButton.Left) || !TryPointOnGround(_input.MousePosition, out Vector2 point))
+        if (!_input.IsMouseButtonDown(EMouseButton.Left) || IsPressOnWidget() || !TryPointOnGround(_input.MousePosition, out Vector2 point))
         {
             Release();
             return;
@@ -98,6 +100,10 @@ public sealed class DevGrassEraser : Component, IGrassCircleEraser
         point = new Vector2(hit.X, hit.Z);
         return true;
     }
+
+    /// <summary>A press that went down on a screen or button belongs to it; only the joystick's is the eraser's too.</summary>
+    private bool IsPressOnWidget() =>
+        _ui is { IsPressOnUi: true } ui && (ui.PressHandler is null || !ReferenceEquals(ui.PressHandler, _joystick));
 
     private void Release()
     {

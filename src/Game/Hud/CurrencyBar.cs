@@ -6,7 +6,10 @@ using Game.UI;
 
 namespace Game.Hud;
 
-/// <summary>The top bar of the screen: a coin pill and a gem pill, kept up to date by a <see cref="CurrencyCounter"/>.</summary>
+/// <summary>
+/// The top bar of the screen: a coin pill and a gem pill, kept up to date by a <see cref="CurrencyCounter"/>, and
+/// the notice line about the save under them.
+/// </summary>
 public static class CurrencyBar
 {
     public static void Build(Scene scene, Transform parent)
@@ -14,13 +17,14 @@ public static class CurrencyBar
         // A top bar inside the safe area: two pills side by side in the middle.
         SceneObject safe = scene.CreateUiObject("SafeArea", parent);
         safe.AddComponent<UiSafeArea>();
-        UiFactory.Column(safe, spacing: 0f, new UiPadding(40f, 40f, 70f, 0f)).ControlChildWidth = true;
+        UiFactory.Column(safe, spacing: 16f, new UiPadding(40f, 40f, 70f, 0f)).ControlChildWidth = true;
         RectTransform bar = UiFactory.Box(scene, "Currencies", safe.Transform, new Vector2(0f, 120f));
         UiFactory.Row(bar.SceneObject, spacing: 72f, align: EAlignment.MiddleCenter);
 
         UiText coins = Pill(scene, bar, "Coins", Color.FromHex("#B8860B"), Color.FromHex("#FFD23F"));
         UiText gems = Pill(scene, bar, "Gems", Color.FromHex("#0E7C8C"), Color.FromHex("#3FE0F0"));
         bar.SceneObject.AddComponent(new CurrencyCounter { Coins = coins, Gems = gems });
+        NoticeLine.Build(scene, safe.Transform);
     }
 
     private static UiText Pill(Scene scene, RectTransform bar, string name, Color accent, Color fill)

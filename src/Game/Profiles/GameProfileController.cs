@@ -98,7 +98,7 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
     public void SawCycleIncrement()
     {
         GameProfile.UpgradeCycle.Value++;
-        Save();
+        SaveNow();
     }
 
     public int GetUpgradeViewIndex(EUpgrade type, int level)
@@ -122,13 +122,13 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
 
     public void AddSoftCcy(int addon)
     {
-        GameProfile.SoftCurrency.Value += addon;
+        GameProfile.SoftCurrency.Value = Saturating.Add(GameProfile.SoftCurrency.Value, addon);
         Save();
     }
 
     public void AddHardCcy(int addon)
     {
-        GameProfile.HardCurrency.Value += addon;
+        GameProfile.HardCurrency.Value = Saturating.Add(GameProfile.HardCurrency.Value, addon);
         Save();
     }
 
@@ -144,9 +144,9 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
     {
         ReactiveProperty<int> level = GameProfile.Upgrades[type];
         level.Value++;
-        GameProfile.SoftCurrency.Value -= GetUpgradeData(type).Price;
+        GameProfile.SoftCurrency.Value = Saturating.Add(GameProfile.SoftCurrency.Value, -(long)GetUpgradeData(type).Price);
         _onBuyUpgrade.Execute((level.Value, type));
-        Save();
+        SaveNow();
     }
 
     public void GetUpgradeFree(EUpgrade type)
@@ -154,24 +154,30 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
         ReactiveProperty<int> level = GameProfile.Upgrades[type];
         level.Value++;
         _onBuyUpgrade.Execute((level.Value, type));
-        Save();
+        SaveNow();
     }
 
     public void ActivateNextIsland()
     {
         GameProfile.IslandsProgress.Add(new ReactiveProperty<int>(0));
-        Save();
+        SaveNow();
     }
 
+    /// <summary>Saves only when it unlocked something: the stars are read on most cutting frames.</summary>
     public void ActivateIslandsIf()
     {
         List<ReactiveProperty<int>> islands = GameProfile.IslandsProgress;
+        if (CurrentLevelIndex < islands.Count)
+        {
+            return;
+        }
+
         while (CurrentLevelIndex >= islands.Count)
         {
             islands.Add(new ReactiveProperty<int>(0));
         }
 
-        Save();
+        SaveNow();
     }
 
     public bool TrySpendHardCcy(int amount)
@@ -182,14 +188,15 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
         }
 
         GameProfile.HardCurrency.Value -= amount;
-        Save();
+        SaveNow();
         return true;
     }
 
     public void PurchaseSkin(ESkin type)
     {
         GameProfile.Shop.SkinPurchased[type] = true;
-        SetUsedSkin(type);
+        GameProfile.UsedSkin.Value = type;
+        SaveNow();
     }
 
     public void SetUsedSkin(ESkin type)
@@ -211,7 +218,7 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
 
     /// <summary>
     /// One star per call at most, even when the progress passed several rates at once; the rates are strict.
-    /// The star count is read (which saves) only once a rate has been passed.
+    /// The star count is read only once a rate has been passed.
     /// </summary>
     private void UpdateIslandProgress(float value)
     {
@@ -225,7 +232,7 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
         }
 
         stars!.Value++;
-        Save();
+        SaveNow();
         if (stars.Value == 1)
         {
             _onLevelUnlock.Execute(Unit.Default);
@@ -239,4 +246,6 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
     private int StarsOf(ref ReactiveProperty<int>? stars) => (stars ??= CurrentIslandProgress).Value;
 
     private void Save() => _gameProfileManager.Save();
+
+    private void SaveNow() => _gameProfileManager.SaveNow();
 }

@@ -68,9 +68,23 @@ internal static class GameProfileFormat
         .Member("Shop", Shop, p => p.Shop, (p, v) => p.Shop = v, required: false);
 
     /// <summary>
-    /// Reads a profile and checks the values the game indexes with, so a damaged file fails here instead of later
-    /// in play. Throws <see cref="NrbfFormatException"/>; the caller still runs the repair.
+    /// Reads a profile and checks the values the game indexes with against the configuration, so a damaged file
+    /// fails here instead of later in play. Throws <see cref="NrbfFormatException"/> for a damaged file and
+    /// <see cref="NewerSaveException"/> for one a newer build wrote; the caller still runs the repair.
     /// </summary>
+    public static GameProfile Read(byte[] bytes, ProfileLimits limits)
+    {
+        GameProfile profile = Read(bytes);
+        if (profile.Version > GameProfile.CurrentVersion)
+        {
+            throw new NewerSaveException(profile.Version);
+        }
+
+        ProfileCheck.Check(profile, limits);
+        return profile;
+    }
+
+    /// <summary>Reads a profile with only the checks that need no configuration.</summary>
     public static GameProfile Read(byte[] bytes)
     {
         GameProfile profile = Nrbf.Deserialize(bytes, Profile, MaxArrayLength);
@@ -89,7 +103,7 @@ internal static class GameProfileFormat
         return profile;
     }
 
-    private static void Check(bool condition, string what)
+    internal static void Check(bool condition, string what)
     {
         if (!condition)
         {

@@ -1,57 +1,162 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Platform;
 using Engine.Serialization;
+using Game.Configs;
 
 namespace Game.Profiles;
 
-/// <summary>Keeps the profile in save.dat in the persistent-data folder.</summary>
+/// <summary>
+/// Keeps the profile in save.dat in the persistent-data folder, with the previous good save as save.dat.bak.
+/// A file that cannot be read is never overwritten: it is moved aside first and the backup is tried.
+/// </summary>
 public sealed class GameSaver : IGameSaver
 {
     public const string SaveFileName = "save";
+    public const string UnreadableReason = "unreadable";
 
     private readonly IDataFolder _dataFolder;
     private readonly ILog _log;
+    private readonly IProfileNotices _notices;
+    private readonly ProfileLimits _limits;
 
-    // Kept between saves so its buffers are reused: the game saves on most cutting frames.
+    // Kept between saves so its buffers are reused.
     private readonly NrbfWriter _writer = new();
 
-    public GameSaver(IDataFolder dataFolder, ILog log)
+    // The bytes save.dat holds as far as this run knows: a save that would write the same is skipped.
+    private byte[]? _onDisk;
+
+    // save.dat was read or written by this run, so it is good enough to become the backup.
+    private bool _isDiskGood;
+
+    // Set when an unreadable save.dat could not be moved aside: writing would destroy it.
+    private string? _writeBlocked;
+
+    public GameSaver(IDataFolder dataFolder, ILog log, IProfileNotices notices, UpgradesConfig upgrades, ScenesConfig scenes, MapConfig map)
+        : this(dataFolder, log, notices, ProfileLimits.From(upgrades, scenes, map))
+    {
+    }
+
+    internal GameSaver(IDataFolder dataFolder, ILog log, IProfileNotices notices, ProfileLimits limits)
     {
         _dataFolder = dataFolder;
         _log = log;
+        _notices = notices;
+        _limits = limits;
     }
 
     /// <summary>The file's name inside the persistent-data folder.</summary>
     public static string SaveFilePath => SavingSystem.MakePersistentFilePath(SaveFileName);
 
+    /// <summary>The previous good save, kept by the data folder on every write.</summary>
+    public static string BackupFilePath => DataFiles.BackupName(SaveFilePath);
+
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
-        profile = null;
-        byte[]? bytes;
-        try
-        {
-            bytes = _dataFolder.ReadAllBytes(SaveFilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Can't read {SaveFilePath}: {e.Message}");
-            return false;
-        }
-
-        if (bytes is null)
+        EReadResult result = TryRead(SaveFilePath, out profile, out byte[]? bytes);
+        if (result == EReadResult.Missing)
         {
             return false; // first launch
         }
 
-        profile = SavingSystem.Deserialize(bytes, GameProfileFormat.Read, null, _log);
-        return profile is not null;
+        if (result == EReadResult.Good && profile is not null)
+        {
+            _onDisk = bytes;
+            _isDiskGood = true;
+            return true;
+        }
+
+        string? aside = MoveAside(SaveFilePath);
+        if (TryRead(BackupFilePath, out profile, out _) == EReadResult.Good && profile is not null)
+        {
+            _log.Warning($"Loaded {BackupFilePath} instead");
+            _notices.Tell($"Your save could not be read; the backup was loaded.\nThe old file is kept as {aside ?? SaveFilePath}");
+            return true;
+        }
+
+        if (_dataFolder.Exists(BackupFilePath))
+        {
+            MoveAside(BackupFilePath);
+        }
+
+        _notices.Tell($"Your save could not be read; a new game was started.\nThe old file is kept as {aside ?? SaveFilePath}");
+        return false;
     }
 
+    /// <summary>Writes the profile unless save.dat already holds the same bytes. File-system errors are thrown.</summary>
     public void Save(GameProfile profile)
     {
-        if (SavingSystem.TrySerialize(_writer, profile, GameProfileFormat.Profile, _log, out ReadOnlySpan<byte> bytes))
+        if (_writeBlocked is not null)
         {
-            _dataFolder.WriteAllBytes(SaveFilePath, bytes);
+            throw new IOException(_writeBlocked);
         }
+
+        if (!SavingSystem.TrySerialize(_writer, profile, GameProfileFormat.Profile, _log, out ReadOnlySpan<byte> bytes))
+        {
+            return;
+        }
+
+        if (_onDisk is not null && bytes.SequenceEqual(_onDisk))
+        {
+            return;
+        }
+
+        _dataFolder.WriteAllBytes(SaveFilePath, bytes, keepBackup: _isDiskGood);
+        _onDisk = bytes.ToArray();
+        _isDiskGood = true;
+    }
+
+    private EReadResult TryRead(string name, out GameProfile? profile, out byte[]? bytes)
+    {
+        profile = null;
+        try
+        {
+            bytes = _dataFolder.ReadAllBytes(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Can't read {name}: {e.Message}");
+            bytes = null;
+            return EReadResult.Unreadable;
+        }
+
+        if (bytes is null)
+        {
+            return EReadResult.Missing;
+        }
+
+        profile = SavingSystem.Deserialize(bytes, b => GameProfileFormat.Read(b, _limits), null, _log);
+        return profile is null ? EReadResult.Unreadable : EReadResult.Good;
+    }
+
+    /// <summary>The name the file now has, or null when it could not be moved (then this run never writes save.dat).</summary>
+    private string? MoveAside(string name)
+    {
+        try
+        {
+            string? aside = _dataFolder.MoveAside(name, UnreadableReason);
+            if (aside is not null)
+            {
+                _log.Warning($"Kept the unreadable {name} as {aside}");
+            }
+
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Can't move the unreadable {name} aside: {e.Message}");
+            if (name == SaveFilePath)
+            {
+                _writeBlocked = $"{SaveFilePath} could not be read nor moved aside, so it is not overwritten";
+            }
+
+            return null;
+        }
+    }
+
+    private enum EReadResult
+    {
+        Missing,
+        Good,
+        Unreadable,
     }
 }

@@ -5,7 +5,11 @@ public interface IGameProfileManager
 {
     GameProfile GameProfile { get; }
 
+    /// <summary>Marks the profile changed; it is written once at the end of the frame.</summary>
     void Save();
+
+    /// <summary>Writes a change that must not wait for the end of the frame (a star, a purchase, travel).</summary>
+    void SaveNow();
 
     /// <summary>Replaces the profile with a fresh one and saves it; subscribers of the old one are not moved.</summary>
     void ResetProfile();

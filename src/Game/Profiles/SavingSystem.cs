@@ -37,7 +37,10 @@ public static class SavingSystem
         }
     }
 
-    /// <summary>The object <paramref name="read"/> makes of the bytes, or <paramref name="def"/> (with a warning) when it fails.</summary>
+    /// <summary>
+    /// The object <paramref name="read"/> makes of the bytes, or <paramref name="def"/> (with a warning) when it
+    /// fails. A file from a newer build is not a failure to hide: that one is thrown.
+    /// </summary>
     public static T? Deserialize<T>(byte[] bytes, Func<byte[], T> read, T? def, ILog log)
         where T : class
     {
@@ -45,7 +48,7 @@ public static class SavingSystem
         {
             return read(bytes);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not NewerSaveException)
         {
             log.Warning($"Can't deserialize {typeof(T).Name} from {bytes.Length} bytes: {e.GetType().Name}: {e.Message}");
             return def;

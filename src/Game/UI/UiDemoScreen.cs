@@ -92,22 +92,22 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
     {
         UiDemoStyle demo = style.Demo;
         float h = demo.RowHeight;
-        SceneObject row = UiFactory.RoundedPanel(scene, "Row", parent, Color.White, style.CornerRadius * 0.6f);
+        SceneObject row = UiFactory.RoundedPanel(scene, "Row", parent, Color.White, style.CornerRadius * demo.RowCornerShare);
         row.GetRequiredComponent<UiImage>().RaycastTarget = false;
-        UiHorizontalLayoutGroup layout = UiFactory.Row(row, style.Spacing, new UiPadding(style.Padding * 0.6f));
+        UiHorizontalLayoutGroup layout = UiFactory.Row(row, style.Spacing, new UiPadding(style.Padding * demo.RowPaddingShare));
 
         SceneObject badge = UiFactory.RoundedPanel(scene, "Badge", row.Transform, demo.BadgeColor, h);
-        ((RectTransform)badge.Transform).SizeDelta = new Vector2(h * 0.7f, h * 0.7f);
-        SceneObject number = UiFactory.Label(scene, "Number", badge.Transform, "", h * 0.34f, Color.White);
+        ((RectTransform)badge.Transform).SizeDelta = new Vector2(h * demo.BadgeSize, h * demo.BadgeSize);
+        SceneObject number = UiFactory.Label(scene, "Number", badge.Transform, "", h * demo.NumberSize, Color.White);
         ((RectTransform)number.Transform).Stretch();
-        number.GetRequiredComponent<UiText>().OutlineWidth = 3f;
+        number.GetRequiredComponent<UiText>().OutlineWidth = demo.NumberOutlineWidth;
 
-        SceneObject caption = UiFactory.Label(scene, "Caption", row.Transform, "", h * 0.36f, textColor, ETextAlign.Left);
+        SceneObject caption = UiFactory.Label(scene, "Caption", row.Transform, "", h * demo.CaptionSize, textColor, ETextAlign.Left);
         var captionRect = (RectTransform)caption.Transform;
-        captionRect.SizeDelta = new Vector2(0f, h * 0.6f);
+        captionRect.SizeDelta = new Vector2(0f, h * demo.CaptionHeight);
         layout.Flexible = captionRect;
 
-        UiFactory.PillButton(scene, "Get", row.Transform, "Get", demo.ButtonColor, new Vector2(h * 1.5f, h * 0.62f), h * 0.3f, style.TitleOutlineColor);
+        UiFactory.PillButton(scene, "Get", row.Transform, "Get", demo.ButtonColor, demo.ButtonSize * h, h * demo.ButtonTextSize, style.TitleOutlineColor);
         return row;
     }
 }

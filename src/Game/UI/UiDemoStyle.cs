@@ -3,7 +3,10 @@ using Engine.Mathematics;
 
 namespace Game.UI;
 
-/// <summary>The user-interface kit's demonstration screen: a list of <see cref="Rows"/> rows.</summary>
+/// <summary>
+/// The user-interface kit's demonstration screen: a list of <see cref="Rows"/> rows. A row's corner and padding are
+/// shares of the screen's; the badge, texts and button are measured in row heights.
+/// </summary>
 public sealed record UiDemoStyle(
     string Title,
     Vector2 PanelSize,
@@ -14,4 +17,13 @@ public sealed record UiDemoStyle(
     Color RowAltColor,
     Color BadgeColor,
     Color ButtonColor,
-    Color TextColor);
+    Color TextColor,
+    float RowCornerShare,
+    float RowPaddingShare,
+    float BadgeSize,
+    float NumberSize,
+    float NumberOutlineWidth,
+    float CaptionSize,
+    float CaptionHeight,
+    Vector2 ButtonSize,
+    float ButtonTextSize);

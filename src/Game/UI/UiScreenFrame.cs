@@ -17,6 +17,7 @@ public sealed class UiScreenFrame : Component
     private TweenManager? _tweens;
     private Tween? _fade;
     private Tween? _pop;
+    private Action? _onClosed;
 
     public CanvasGroup? Group { get; set; }
 
@@ -32,6 +33,9 @@ public sealed class UiScreenFrame : Component
     public float OpenDuration { get; set; } = 0.35f;
 
     public Ease OpenEase { get; set; } = Ease.OutBack;
+
+    /// <summary>Share of the open time the fade-in takes.</summary>
+    public float OpenFadeShare { get; set; } = 0.6f;
 
     /// <summary>Panel scale the pop starts from.</summary>
     public float OpenScale { get; set; } = 0.7f;
@@ -50,6 +54,7 @@ public sealed class UiScreenFrame : Component
 
     public void Open()
     {
+        _onClosed = null; // reopened: the close those callers waited for will not happen
         Kill();
         IsClosing = false;
         SceneObject.SetActive(true);
@@ -63,7 +68,7 @@ public sealed class UiScreenFrame : Component
         RectTransform panel = Panel;
         group.Alpha = 0f;
         panel.LocalScale = new Vector3(OpenScale, OpenScale, 1f);
-        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * 0.6f).SetEase(Ease.OutSine).SetUpdate(true);
+        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * OpenFadeShare).SetEase(Ease.OutSine).SetUpdate(true);
         _pop = _tweens.To(() => panel.LocalScale, s => panel.LocalScale = s, Vector3.One, OpenDuration).SetEase(OpenEase).SetUpdate(true);
     }
 
@@ -76,11 +81,18 @@ public sealed class UiScreenFrame : Component
             return;
         }
 
+        // Every caller hears of the close, a second one during the fade too; the fade keeps going.
+        _onClosed += onClosed;
+        if (IsClosing && _fade is { IsActive: true })
+        {
+            return;
+        }
+
         Kill();
         IsClosing = true;
         if (_tweens is null || Group is null)
         {
-            Finish(onClosed);
+            Finish();
             return;
         }
 
@@ -88,13 +100,15 @@ public sealed class UiScreenFrame : Component
         _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, CloseDuration)
             .SetEase(CloseEase)
             .SetUpdate(true)
-            .OnComplete(() => Finish(onClosed));
+            .OnComplete(Finish);
     }
 
     protected override void OnDestroy() => Kill();
 
-    private void Finish(Action? onClosed)
+    private void Finish()
     {
+        Action? onClosed = _onClosed;
+        _onClosed = null;
         _fade = null;
         IsClosing = false;
         SceneObject.SetActive(false);

@@ -3,7 +3,10 @@ using Engine.Tweening;
 
 namespace Game.UI;
 
-/// <summary>How screens built from the template look and move (content/scenes/Screens.json).</summary>
+/// <summary>
+/// How screens built from the template look and move (content/scenes/Screens.json). Shares are fractions: of the
+/// close button's size for its label, of the open time for the fade.
+/// </summary>
 public sealed record UiScreenStyle(
     Color BackdropColor,
     Color PanelColor,
@@ -12,13 +15,18 @@ public sealed record UiScreenStyle(
     Color TitleColor,
     Color TitleOutlineColor,
     float TitleSize,
+    float TitleOutlineWidth,
+    float TitleShadowDrop,
     float CornerRadius,
+    int RimWidth,
     float Padding,
     float Spacing,
     float HeaderHeight,
     float CloseSize,
+    float CloseLabelShare,
     Color CloseColor,
     float OpenDuration,
+    float OpenFadeShare,
     Ease OpenEase,
     float OpenScale,
     float CloseDuration,

@@ -27,7 +27,7 @@ public static class UiScreenTemplate
         UiVerticalLayoutGroup column = UiFactory.Column(panel, style.Spacing, new UiPadding(style.Padding));
         column.ControlChildWidth = true;
 
-        SceneObject rim = UiFactory.RoundedPanel(scene, "Rim", panel.Transform, style.PanelRimColor, style.CornerRadius, frame: 6);
+        SceneObject rim = UiFactory.RoundedPanel(scene, "Rim", panel.Transform, style.PanelRimColor, style.CornerRadius, frame: style.RimWidth);
         var rimRect = (RectTransform)rim.Transform;
         rimRect.IgnoreLayout = true;
         rimRect.Stretch();
@@ -43,12 +43,12 @@ public static class UiScreenTemplate
         titleRect.SizeDelta = new Vector2(0f, style.HeaderHeight);
         row.Flexible = titleRect;
         UiText titleText = titleObj.GetRequiredComponent<UiText>();
-        titleText.OutlineWidth = 5f;
+        titleText.OutlineWidth = style.TitleOutlineWidth;
         titleText.OutlineColor = style.TitleOutlineColor;
-        titleText.ShadowOffset = new Vector2(0f, 8f);
+        titleText.ShadowOffset = new Vector2(0f, style.TitleShadowDrop);
 
         UiButton close = UiFactory.PillButton(
-            scene, "Close", header.Transform, "X", style.CloseColor, new Vector2(style.CloseSize, style.CloseSize), style.CloseSize * 0.55f, style.TitleOutlineColor);
+            scene, "Close", header.Transform, "X", style.CloseColor, new Vector2(style.CloseSize, style.CloseSize), style.CloseSize * style.CloseLabelShare, style.TitleOutlineColor);
 
         SceneObject body = scene.CreateUiObject("Body", panel.Transform);
         column.Flexible = (RectTransform)body.Transform;
@@ -61,6 +61,7 @@ public static class UiScreenTemplate
             CloseButton = close,
             Body = (RectTransform)body.Transform,
             OpenDuration = style.OpenDuration,
+            OpenFadeShare = style.OpenFadeShare,
             OpenEase = style.OpenEase,
             OpenScale = style.OpenScale,
             CloseDuration = style.CloseDuration,

@@ -1,7 +1,11 @@
 using System.Text;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
+using Engine.Reactive;
 using Engine.Rendering;
+using R3;
 
 namespace Engine.Tests.Hosting;
 
@@ -99,6 +103,104 @@ public sealed class EngineHostBuilderTests : IDisposable
         Assert.False(given.IsDisposed);
     }
 
+    [Fact]
+    public void Services_made_before_a_failing_one_are_disposed_newest_first()
+    {
+        var ended = new List<string>();
+        var catalog = PlatformServices.All
+            .Append(new PlatformService<IChime>(desktop: _ => new Chime("first", new MemoryLog(), ended), inMemory: _ => new Chime("first", new MemoryLog(), ended)))
+            .Append(new PlatformService<IBell>(desktop: _ => new Bell(ended), inMemory: _ => new Bell(ended)))
+            .Append(new PlatformService<IGong>(desktop: _ => throw new InvalidOperationException("no gong"), inMemory: _ => throw new InvalidOperationException("no gong")))
+            .ToArray();
+
+        Assert.Equal("no gong", Assert.Throws<InvalidOperationException>(() => new EngineHostBuilder(EPlatformKind.InMemory, new NullBackend(), catalog: catalog).Build()).Message);
+
+        Assert.Equal(["bell", "first"], ended);
+    }
+
+    [Fact]
+    public void A_host_whose_constructor_throws_disposes_its_services_and_leaves_the_thread_as_it_was()
+    {
+        var ended = new List<string>();
+        var catalog = PlatformServices.All
+            .Append(new PlatformService<IChime>(desktop: _ => new Chime("made", new MemoryLog(), ended), inMemory: _ => new Chime("made", new MemoryLog(), ended)))
+            .ToArray();
+        var mine = new RandomStream();
+        using IDisposable random = GlobalRandom.Use(mine);
+
+        Assert.Throws<InvalidOperationException>(() => new EngineHostBuilder(EPlatformKind.InMemory, new NoInputBackend(), catalog: catalog).Build());
+
+        Assert.Equal(["made"], ended);
+        Assert.Same(mine, GlobalRandom.Current);
+    }
+
+    [Fact]
+    public void A_disposed_host_gives_the_thread_back_its_random_stream_and_error_log()
+    {
+        var mine = new RandomStream();
+        var outerLog = new MemoryLog();
+        var hostLog = new MemoryLog();
+        using IDisposable random = GlobalRandom.Use(mine);
+        using IDisposable errors = ReactiveErrors.Install(outerLog);
+
+        using (EngineHost host = EngineHostBuilder.InMemory(new NullBackend()).With<ILog>(hostLog).Build())
+        {
+            Assert.Same(host.World.Random, GlobalRandom.Current);
+        }
+
+        Assert.Same(mine, GlobalRandom.Current);
+        var subject = new Subject<int>();
+        using IDisposable listener = subject.Subscribe(_ => throw new InvalidOperationException("after the host"));
+        subject.OnNext(1);
+        Assert.Contains("after the host", Assert.Single(outerLog.Errors));
+        Assert.Empty(hostLog.Errors);
+    }
+
+    [Fact]
+    public void A_host_disposed_after_a_newer_one_leaves_the_newer_ones_stream_current()
+    {
+        EngineHost older = EngineHostBuilder.InMemory(new NullBackend()).Build();
+        using EngineHost newer = EngineHostBuilder.InMemory(new NullBackend()).Build();
+
+        older.Dispose();
+
+        Assert.Same(newer.World.Random, GlobalRandom.Current);
+    }
+
+    public interface IBell
+    {
+    }
+
+    public interface IGong
+    {
+    }
+
+    private sealed class Bell : IBell, IDisposable
+    {
+        private readonly List<string> _ended;
+
+        public Bell(List<string> ended)
+        {
+            _ended = ended;
+        }
+
+        public void Dispose() => _ended.Add("bell");
+    }
+
+    /// <summary>A backend that fails while the host is put together, after its services are made.</summary>
+    private sealed class NoInputBackend : IBackend
+    {
+        private readonly NullBackend _inner = new();
+
+        public IWindow Window => _inner.Window;
+
+        public IGraphics Graphics => _inner.Graphics;
+
+        public IInputDevice Input => throw new InvalidOperationException("no input");
+
+        public void Dispose() => _inner.Dispose();
+    }
+
     public interface IChime
     {
         string Kind { get; }
@@ -106,10 +208,13 @@ public sealed class EngineHostBuilderTests : IDisposable
 
     private sealed class Chime : IChime, IDisposable
     {
-        public Chime(string kind, ILog log)
+        private readonly List<string>? _ended;
+
+        public Chime(string kind, ILog log, List<string>? ended = null)
         {
             Kind = kind;
             Log = log;
+            _ended = ended;
         }
 
         public string Kind { get; }
@@ -118,7 +223,11 @@ public sealed class EngineHostBuilderTests : IDisposable
 
         public bool IsDisposed { get; private set; }
 
-        public void Dispose() => IsDisposed = true;
+        public void Dispose()
+        {
+            IsDisposed = true;
+            _ended?.Add(Kind);
+        }
     }
 
     private sealed class LogAndHaptics : ILog, IHaptics

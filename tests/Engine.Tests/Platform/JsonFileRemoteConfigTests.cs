@@ -61,4 +61,50 @@ public sealed class JsonFileRemoteConfigTests : IDisposable
 
         Assert.Equal(["1"], seen);
     }
+
+    public static TheoryData<byte[]> UnusableBytes => new()
+    {
+        { [(byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}'] }, // invalid UTF-8 in a value
+        { [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'"', (byte)'1', (byte)'"', (byte)'}'] }, // invalid UTF-8 in a key
+        { [0xFF, 0xFE, 0x00, 0x7B] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableBytes))]
+    public void Bytes_that_are_not_UTF_8_are_reported_and_give_no_values(byte[] content)
+    {
+        System.IO.File.WriteAllBytes(File, content);
+
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.True(config.IsReady);
+        Assert.Equal("d", config.GetValue("a", "d"));
+        Assert.Single(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_file_over_the_limit_is_refused_without_being_parsed()
+    {
+        using (FileStream fs = System.IO.File.Create(File))
+        {
+            fs.Write("{ \"isBoosters\": \"0\" }"u8);
+            fs.SetLength(JsonFileRemoteConfig.MaxBytes + 1);
+        }
+
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.Equal("d", config.GetValue("isBoosters", "d"));
+        Assert.Contains("over the", Assert.Single(_log.Warnings));
+    }
+
+    [Fact]
+    public void A_link_to_an_endless_device_is_refused_after_the_limit()
+    {
+        System.IO.File.CreateSymbolicLink(File, "/dev/zero");
+
+        using var config = new JsonFileRemoteConfig(File, _log);
+
+        Assert.Equal("d", config.GetValue("isBoosters", "d"));
+        Assert.Contains("more than the", Assert.Single(_log.Warnings));
+    }
 }

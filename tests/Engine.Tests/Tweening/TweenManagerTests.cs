@@ -129,6 +129,7 @@ public sealed class TweenManagerTests
     [InlineData("update", 4)]
     [InlineData("complete", 1)]
     [InlineData("kill", 1)]
+    [InlineData("complete and kill", 2)]
     public void A_throwing_callback_between_two_tweens_is_logged_and_all_three_finish_and_recycle(string callback, int errors)
     {
         var log = new RecordingLog();
@@ -142,6 +143,7 @@ public sealed class TweenManagerTests
         {
             "update" => faulty.OnUpdate(boom),
             "complete" => faulty.OnComplete(boom),
+            "complete and kill" => faulty.OnComplete(boom).OnKill(boom),
             _ => faulty.OnKill(boom),
         };
         manager.Linear(last, 1f).OnComplete(() => completed.Add("last"));

@@ -17,7 +17,7 @@ internal sealed class UiScene
     public UiScene()
     {
         World = new World(Log);
-        Ui = new UiSystem(Input, () => UiCanvas.ReferenceResolution);
+        Ui = new UiSystem(Input, () => UiCanvas.ReferenceResolution, Log);
         World.Systems.Set(Ui);
         World.Systems.Set<IInputDevice>(Input);
         World.EarlyUpdatePhases.Add(new PointerPhase(Ui));

@@ -107,6 +107,46 @@ public sealed class UiScrollListTests
         AssertRowsShowTheirPlace();
     }
 
+    [Fact]
+    public void A_throwing_row_binder_is_logged_once_and_the_other_lists_and_the_pointer_go_on()
+    {
+        RectTransform viewport = _scene.Panel("faulty viewport", _scene.Root, new Vector2(500f, 0f), new Vector2(400f, 400f));
+        RectTransform content = (RectTransform)_scene.World.CreateUiObject("faulty content", viewport).Transform;
+        viewport.SceneObject.AddComponent(new UiScrollView { Horizontal = false, Inertia = false }).Content = content;
+        int calls = 0;
+        viewport.SceneObject.AddComponent(new UiScrollList
+        {
+            RowHeight = RowHeight,
+            BindRow = (_, index) =>
+            {
+                calls++;
+                if (index == 2)
+                {
+                    throw new InvalidOperationException("bad row");
+                }
+            },
+            Count = Items,
+        });
+
+        for (int frame = 0; frame < 10; frame++)
+        {
+            _scene.Frame();
+        }
+
+        string error = Assert.Single(_scene.Log.Errors);
+        Assert.Contains("InvalidOperationException: bad row\n   at ", error);
+        Assert.Equal(3, calls); // tried once, not every frame
+
+        for (int step = 0; step < 5; step++)
+        {
+            _scene.Wheel(new Vector2(200f, 200f), -1f);
+        }
+
+        Assert.DoesNotContain(0, BoundIndices());
+        AssertRowsShowTheirPlace();
+        Assert.Single(_scene.Log.Errors);
+    }
+
     private int[] BoundIndices() => _list.Rows.Select(_list.IndexOf).Where(i => i >= 0).Order().ToArray();
 
     /// <summary>Every bound row sits where its item belongs in the content and shows that item's text.</summary>

@@ -12,7 +12,7 @@ public sealed class GameFeaturesTests
     {
         var features = new FeatureList();
         var context = new FeatureContext(ShippedConfig.Folder, ShippedConfig.Load(), new GameAssets(ShippedConfig.Folder), new PrefabLibrary(), new GameOptions { IsHeadless = true }, features);
-        return GameFeatures.Create(context, ShippedScenes.Values).Select(f => f.GetType()).ToArray();
+        return GameFeatures.Create(context, ShippedScenes.Values.Catalog).Select(f => f.GetType()).ToArray();
     }
 
     [Fact]

@@ -1,8 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Engine.Core;
 using Engine.Mathematics;
+using Engine.Platform;
 using Game.App;
 using Game.Configs;
+using Game.Core;
 using Game.Tests.Configs;
 
 namespace Game.Tests.App;
@@ -96,7 +99,7 @@ public sealed class SceneValuesLoaderTests
     [Fact]
     public void Every_shipped_scene_file_loads_and_its_colours_are_read_as_written()
     {
-        SceneValuesCatalog values = Load(ShippedScenes.Copy());
+        var values = new ShippedSceneValues(Load(ShippedScenes.Copy()));
 
         Assert.Equal(Color.FromHex("#9C7A4ACC"), values.Hays.TwineColor);
         Assert.Equal(Color.FromHex("#FFE14D"), values.Unload.BillboardColor);
@@ -109,13 +112,54 @@ public sealed class SceneValuesLoaderTests
     {
         var seen = new HashSet<Type>();
         var missing = new List<string>();
-        Walk(typeof(SceneValuesCatalog), seen, missing);
+        foreach (object record in Load(ShippedScenes.Copy()).Claimed.Values)
+        {
+            Walk(record.GetType(), seen, missing);
+        }
 
         Assert.True(seen.Count > 10, $"walked only {seen.Count} types");
         Assert.Empty(missing);
     }
 
-    private static SceneValuesCatalog Load(MemoryContentFolder content) => new SceneValuesLoader(content).Load(ShippedConfig.Load());
+    [Fact]
+    public void A_feature_claims_its_own_values_file_and_a_file_nobody_claims_stops_the_start()
+    {
+        MemoryContentFolder content = ShippedScenes.Copy();
+        content.Files["scenes/Windmill.json"] = """{ "Sails": 4 }""";
+        IContentFolder shipped = ShippedConfig.Folder;
+        var context = new FeatureContext(shipped, ShippedConfig.Load(), new GameAssets(shipped), new PrefabLibrary(), new GameOptions { IsHeadless = true }, new FeatureList());
+
+        var unclaimed = Assert.Throws<ConfigException>(() => Load(content));
+        SceneValuesCatalog claimed = new SceneValuesLoader(content).Load(ShippedConfig.Load(), v =>
+        {
+            GameFeatures.Create(context, v);
+            Assert.Equal(4, v.Read<WindmillValues>("Windmill").Sails);
+        });
+
+        Assert.Equal("scenes/Windmill.json", unclaimed.Record);
+        Assert.Same(claimed.Read<WindmillValues>("Windmill"), claimed.Read<WindmillValues>("Windmill"));
+        Assert.Equal(ShippedScenes.Values.Catalog.Claimed.Keys.Order().Append("Windmill").Order(), claimed.Claimed.Keys.Order());
+        content.Files["scenes/Windmill.json"] = """{ "Sails": 4, "Sials": 5 }""";
+        var misspelt = Assert.Throws<ConfigException>(() => new SceneValuesLoader(content).Load(ShippedConfig.Load(), v => v.Read<WindmillValues>("Windmill")));
+        Assert.Equal(("WindmillValues", "Sials"), (misspelt.Record, misspelt.Field));
+    }
+
+    [Fact]
+    public void A_missing_file_names_the_stray_file_beside_it()
+    {
+        MemoryContentFolder misspelt = ShippedScenes.Copy();
+        misspelt.Files["scenes/Hays2.json"] = misspelt.Files["scenes/Hays.json"];
+        misspelt.Files.Remove("scenes/Hays.json");
+
+        var e = Assert.Throws<ConfigException>(() => Load(misspelt));
+
+        Assert.Equal("HayValues", e.Record);
+        Assert.Contains("scenes/Hays2.json", e.Message);
+    }
+
+    public sealed record WindmillValues(int Sails);
+
+    private static SceneValuesCatalog Load(MemoryContentFolder content) => ShippedScenes.Load(content);
 
     private static void Walk(Type type, HashSet<Type> seen, List<string> missing)
     {

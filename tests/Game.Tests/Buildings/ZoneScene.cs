@@ -24,7 +24,7 @@ internal sealed class ZoneScene : IDisposable
         World.Systems.Set<IPhysicsWorld>(Physics);
         World.FixedPhases.Add(Physics);
 
-        var manager = new GameProfileManager(new NoSaver());
+        var manager = new GameProfileManager(new NoSaver(), new ProfileNotices(), new MemoryLog());
         manager.OnInstantiated();
         _remote = new RemoteConfigManager(new InMemoryRemoteConfig());
         _remote.Initialize();

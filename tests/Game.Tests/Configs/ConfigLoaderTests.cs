@@ -52,6 +52,61 @@ public sealed class ConfigLoaderTests
         Assert.StartsWith($"{record}.{field}: ", e.Message);
     }
 
+    public static TheoryData<string, Action<JsonNode>, string> OutOfRange => new()
+    {
+        { "HayConfig", n => n["GrassCellsIn1hay"] = 0, "GrassCellsIn1hay" },
+        { "HayConfig", n => n["JumpTime"] = 0, "JumpTime" },
+        { "HayConfig", n => n["JumpHeight"] = 1e39, "JumpHeight" },
+        { "HayConfig", n => n["CollectBanTime"] = -0.1, "CollectBanTime" },
+        { "HeroConfig", n => n["Friction"] = -1e39, "Friction" },
+        { "HeroConfig", n => n["Acceleration"] = 0, "Acceleration" },
+        { "GrassConfig", n => n["LODs"]![0]!["Width"] = 0, "LODs[0].Width" },
+        { "GrassConfig", n => n["NoiseTextureSize"] = -4, "NoiseTextureSize" },
+        { "BoostsConfig", n => n["BoostDuration"] = 0, "BoostDuration" },
+        { "BoostsConfig", n => n["SellBoostRate"] = 1e39, "SellBoostRate" },
+        { "UpgradesConfig", n => n["Upgrades"]!["TrunkSize"]!["Levels"]![1]!["Price"] = -5, "Upgrades.TrunkSize.Levels[1].Price" },
+        { "UpgradesConfig", n => n["SawRotationSpeedMax_hz"] = -1, "SawRotationSpeedMax_hz" },
+        { "TrolleyConfig", n => n["SplineSpeedMultiplier"] = 0, "SplineSpeedMultiplier" },
+        { "SecondStarReward", n => n["Coins"]![1] = -10, "Coins[1]" },
+        { "GrassTypesConfig", n => n["StruggleRatio"] = 0, "StruggleRatio" },
+        { "TimingsConfig", n => n["CheckNetConnectionDelay"] = 0, "CheckNetConnectionDelay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_range_stops_the_load_naming_record_field_and_line(string record, Action<JsonNode> breakIt, string field)
+    {
+        MemoryContentFolder content = ShippedConfig.Copy();
+        string path = $"config/{record}.json";
+        JsonNode node = JsonNode.Parse(content.Files[path], documentOptions: Comments)!;
+        breakIt(node);
+        content.Files[path] = node.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+
+        var e = Assert.Throws<ConfigException>(() => new ConfigLoader(content).Load());
+
+        Assert.Equal((record, field), (e.Record, e.Field));
+        Assert.StartsWith($"{record}.{field}: ", e.Message);
+        Assert.Contains($"({path}, line ", e.Message);
+        Assert.DoesNotContain("\n", e.Message);
+    }
+
+    [Theory]
+    [InlineData("../../..")]
+    [InlineData("Island 01")]
+    [InlineData("levels/Island01")]
+    public void An_island_name_that_is_not_a_plain_name_is_refused(string name)
+    {
+        MemoryContentFolder content = ShippedConfig.Copy();
+        JsonNode node = JsonNode.Parse(content.Files["config/ScenesConfig.json"], documentOptions: Comments)!;
+        node["Islands"]![2] = name;
+        content.Files["config/ScenesConfig.json"] = node.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+
+        var e = Assert.Throws<ConfigException>(() => new ConfigLoader(content).Load());
+
+        Assert.Equal(("ScenesConfig", "Islands[2]"), (e.Record, e.Field));
+        Assert.Contains("plain name", e.Message);
+    }
+
     [Fact]
     public void A_missing_record_file_is_named()
     {

@@ -19,6 +19,8 @@ public sealed class LevelFlowTests
 
         public void Save() => Saves++;
 
+        public void SaveNow() => Saves++;
+
         public void ResetProfile() => GameProfile = new GameProfile();
     }
 

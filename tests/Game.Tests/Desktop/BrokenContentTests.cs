@@ -15,6 +15,20 @@ public sealed class BrokenContentTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [Fact]
+    public void A_scene_file_no_feature_asks_for_stops_the_start_with_exit_code_4()
+    {
+        string scenes = Path.Combine(_dir, "content", "scenes");
+        File.Copy(Path.Combine(scenes, "Hays.json"), Path.Combine(scenes, "Hayz.json"));
+        string data = Path.Combine(_dir, "data");
+
+        (int code, string output) = Run("--headless", "--frames", "10", "--data-dir", data);
+
+        Assert.True(code == 4, $"exit code {code}: {output}");
+        string error = Assert.Single(File.ReadAllLines(Path.Combine(data, "game.log")), l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.Contains("scenes/Hayz.json", error);
+    }
+
+    [Fact]
     public void A_broken_scene_file_stops_the_start_with_exit_code_4_and_one_log_line()
     {
         string hero = Path.Combine(_dir, "content", "scenes", "Hero.json");

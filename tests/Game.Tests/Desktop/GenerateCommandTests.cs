@@ -119,4 +119,55 @@ public sealed class GenerateCommandTests : IDisposable
 
     [Fact]
     public void A_level_without_a_file_or_colours_is_reported_and_fails() => Assert.Equal(1, Generate("Island42").Code);
+
+    [Theory]
+    [InlineData("game")]
+    [InlineData("clear")]
+    public void A_level_without_grass_is_not_written_into_the_games_level_folder(string command)
+    {
+        // A repository of its own, so the command's default output is a copy of the level folder.
+        string repo = Path.Combine(_dir, "repo");
+        string content = DirectoryContentFolder.BesideBinaries().Location;
+        foreach (string folder in new[] { ConfigLoader.Folder, LevelFile.Folder })
+        {
+            Directory.CreateDirectory(Path.Combine(repo, "content", folder));
+            foreach (string file in Directory.GetFiles(Path.Combine(content, folder)))
+            {
+                File.Copy(file, Path.Combine(repo, "content", folder, Path.GetFileName(file)));
+            }
+        }
+
+        File.WriteAllText(Path.Combine(repo, "Hayfield.slnx"), "");
+        string level = Path.Combine(repo, "content", LevelFile.Folder, "Island02.json");
+        byte[] before = File.ReadAllBytes(level);
+
+        (int code, string stderr) = RunIn(repo, "generate", "Island02", command);
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains("Island02: not written", stderr, StringComparison.Ordinal);
+        Assert.Contains("GrassCells", stderr, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(level));
+    }
+
+    private static (int Code, string Stderr) RunIn(string directory, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = directory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hayfield.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        string stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        _ = stdout.Result;
+        return (process.ExitCode, stderr);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.UI;
+using Game.Core;
 using Game.Grass;
 
 namespace Game.Tests.Grass;
@@ -122,6 +124,41 @@ public sealed class GrassErasersTests
         g.Step();
         Assert.False(eraser.IsErasing);
         Assert.DoesNotContain(eraser, g.Bender.Erasers);
+    }
+
+    [Theory]
+    [InlineData("panel", false)]
+    [InlineData("button", false)]
+    [InlineData("joystick", true)]
+    public void The_developer_eraser_leaves_a_press_on_a_widget_to_it_but_shares_the_joysticks(string widget, bool cuts)
+    {
+        using var g = new GrassScene(GrassScene.Block(-10, 0, 20, 40), isDev: true);
+        var eraser = g.Root.GetComponentInChildren<DevGrassEraser>()!;
+        Engine.Rendering.CameraView view = AddCamera(g);
+        Engine.Core.SceneObject canvas = g.World.CreateUiObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        Engine.Core.SceneObject over = g.World.CreateUiObject(widget, canvas.Transform);
+        ((RectTransform)over.Transform).Stretch();
+        over.AddComponent<UiImage>();
+        OnScreenJoystick? joystick = null;
+        switch (widget)
+        {
+            case "button":
+                over.AddComponent<UiButton>();
+                break;
+            case "joystick":
+                joystick = over.AddComponent<OnScreenJoystick>();
+                break;
+        }
+
+        eraser.Construct(g.Host.Project.Resolve<GameOptions>(), g.Map, g.Backend.Input, g.Host.Render, g.Bender, joystick, g.Host.Ui);
+        g.Backend.Input.SetMousePosition(view.WorldToScreen(new Vector3(0f, 0f, 12f), new Vector2(540f, 960f)));
+
+        g.Backend.Input.SetMouseButton(EMouseButton.Left, true);
+        g.Step(3);
+
+        Assert.Equal(cuts, eraser.IsErasing);
+        Assert.Equal(cuts, g.Map.ErasedTotal.CurrentValue > 0);
     }
 
     [Fact]

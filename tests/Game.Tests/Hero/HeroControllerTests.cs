@@ -135,7 +135,7 @@ public sealed class HeroControllerTests
         public Rig(int yellowHardness = 35)
         {
             Config = ShippedConfig.Load();
-            var manager = new GameProfileManager(new NoSaver());
+            var manager = new GameProfileManager(new NoSaver(), new ProfileNotices(), new MemoryLog());
             manager.OnInstantiated();
             _remote = new RemoteConfigManager(new InMemoryRemoteConfig { IsReady = true });
             _remote.Initialize();

@@ -37,7 +37,7 @@ public sealed class HeroScene : IDisposable
         Backend.Input.IsGamepadConnected = true;
         Host = TestHost.Create(Backend, Log);
         Config = ShippedConfig.Load();
-        var manager = new GameProfileManager(new NoSaver());
+        var manager = new GameProfileManager(new NoSaver(), new ProfileNotices(), new MemoryLog());
         manager.OnInstantiated();
         setUp?.Invoke(manager.GameProfile);
         var remote = new RemoteConfigManager(new InMemoryRemoteConfig { IsReady = true });

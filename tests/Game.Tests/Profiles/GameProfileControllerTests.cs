@@ -17,7 +17,7 @@ public sealed class GameProfileControllerTests : IDisposable
 
     public GameProfileControllerTests()
     {
-        _manager = new GameProfileManager(_saver);
+        _manager = new GameProfileManager(_saver, new ProfileNotices(), new MemoryLog());
         _manager.OnInstantiated();
         _remoteManager = new RemoteConfigManager(_remote);
         _remoteManager.Initialize();
@@ -233,11 +233,73 @@ public sealed class GameProfileControllerTests : IDisposable
         string before = ProfileText.Of(Profile);
 
         act();
+        _manager.LateTick(); // the end of the frame
 
         Assert.Equal(saves + 1, _saver.Saves);
         Assert.Same(Profile, _saver.LastSaved);
         Assert.NotEqual(before, ProfileText.Of(Profile));
         Assert.Equal(ProfileText.Of(Profile), _saver.LastSavedText);
+    }
+
+    [Fact]
+    public void Reading_the_stars_of_an_unlocked_island_and_cutting_below_a_new_star_save_nothing()
+    {
+        _controller.SetProgress(0.35f);
+        _manager.LateTick();
+        int saves = _saver.Saves;
+
+        for (int frame = 0; frame < 100; frame++)
+        {
+            _ = _controller.CurrentIslandProgress.Value;
+            _controller.SetProgress(0.4f + frame * 0.001f);
+            _manager.LateTick();
+        }
+
+        Assert.Equal(saves, _saver.Saves);
+        Assert.False(_manager.IsDirty);
+    }
+
+    [Fact]
+    public void Changes_within_a_frame_are_written_once_at_its_end()
+    {
+        int saves = _saver.Saves;
+
+        _controller.AddSoftCcy(5);
+        _controller.AddHardCcy(2);
+        _controller.SetUsedSkin(ESkin.Default);
+        Assert.Equal(saves, _saver.Saves);
+
+        _manager.LateTick();
+        _manager.LateTick();
+        Assert.Equal(saves + 1, _saver.Saves);
+        Assert.Equal(ProfileText.Of(Profile), _saver.LastSavedText);
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue - 3, 10, long.MaxValue)]
+    [InlineData(long.MaxValue, int.MaxValue, long.MaxValue)]
+    [InlineData(long.MinValue + 1, -5, long.MinValue)]
+    [InlineData(100, -30, 70)]
+    public void Soft_currency_saturates_instead_of_wrapping(long start, int addon, long end)
+    {
+        Profile.SoftCurrency.Value = start;
+
+        _controller.AddSoftCcy(addon);
+
+        Assert.Equal(end, Profile.SoftCurrency.Value);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 3, 10, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(10, 5, 15)]
+    public void Hard_currency_saturates_instead_of_wrapping(int start, int addon, int end)
+    {
+        Profile.HardCurrency.Value = start;
+
+        _controller.AddHardCcy(addon);
+
+        Assert.Equal(end, Profile.HardCurrency.Value);
     }
 
     [Fact]

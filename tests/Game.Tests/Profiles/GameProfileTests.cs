@@ -29,7 +29,7 @@ public sealed class GameProfileTests
     {
         GameProfile saved = ProfileText.Busy();
         saved.Upgrades.Remove(EUpgrade.TrolleyCapacity);
-        new GameSaver(_folder, _log).Save(saved);
+        Saves.Saver(_folder, _log).Save(saved);
 
         GameProfile loaded = Launch();
 
@@ -65,10 +65,10 @@ public sealed class GameProfileTests
     public void The_repair_runs_once_so_a_cycle_reached_after_it_survives_the_next_launch()
     {
         _folder.WriteAllBytes(GameSaver.SaveFilePath, Nrbf.Serialize(ProfileText.Busy(), OlderSaves.Unversioned));
-        var first = new GameProfileManager(new GameSaver(_folder, _log));
+        var first = new GameProfileManager(Saves.Saver(_folder, _log), new ProfileNotices(), _log);
         first.OnInstantiated();
         first.GameProfile.UpgradeCycle.Value = 1;
-        first.Save();
+        first.SaveNow();
 
         GameProfile second = Launch();
 
@@ -79,9 +79,9 @@ public sealed class GameProfileTests
     public void A_save_that_has_offer_shop_and_skin_keeps_their_stored_values()
     {
         GameProfile saved = ProfileText.Busy();
-        new GameSaver(_folder, _log).Save(saved);
+        Saves.Saver(_folder, _log).Save(saved);
 
-        new GameSaver(_folder, _log).Load(out GameProfile? loaded);
+        Saves.Saver(_folder, _log).Load(out GameProfile? loaded);
         loaded!.OnAfterDeserialize();
 
         Assert.Equal(ProfileText.Of(saved), ProfileText.Of(loaded));
@@ -89,7 +89,7 @@ public sealed class GameProfileTests
 
     private GameProfile Launch()
     {
-        var manager = new GameProfileManager(new GameSaver(_folder, _log));
+        var manager = new GameProfileManager(Saves.Saver(_folder, _log), new ProfileNotices(), _log);
         manager.OnInstantiated();
         return manager.GameProfile;
     }

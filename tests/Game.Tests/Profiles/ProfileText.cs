@@ -31,7 +31,7 @@ internal static class ProfileText
         p.LevelNumber.Value = 4;
         p.MaxLevelReached.Value = 5;
         p.SoftCurrency.Value = 12_345_678_901L;
-        p.HardCurrency.Value = -7;
+        p.HardCurrency.Value = 7;
         p.LevelProgress.Value = 0.3125f;
         p.IslandsProgress[0].Value = 3;
         foreach (int stars in new[] { 2, 1, 0, 3 })

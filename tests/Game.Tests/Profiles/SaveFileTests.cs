@@ -22,7 +22,7 @@ public sealed class SaveFileTests
         Assert.False(_folder.Exists(GameSaver.SaveFilePath));
         Assert.Empty(_log.Lines);
 
-        manager.Save();
+        manager.SaveNow();
         Assert.True(_folder.Exists("save.dat"));
     }
 
@@ -30,7 +30,7 @@ public sealed class SaveFileTests
     public void Writing_and_reading_back_keeps_every_member_and_the_order_of_every_entry()
     {
         GameProfile saved = ProfileText.Busy();
-        var saver = new GameSaver(_folder, _log);
+        var saver = Saves.Saver(_folder, _log);
         saver.Save(saved);
 
         Assert.True(saver.Load(out GameProfile? loaded));
@@ -45,7 +45,7 @@ public sealed class SaveFileTests
         p.LevelProgress.Value = 0.7f;
         p.IslandsProgress.Add(new(3));
         p.IslandsProgress.Add(new(2));
-        new GameSaver(_folder, _log).Save(p);
+        Saves.Saver(_folder, _log).Save(p);
 
         GameProfile loaded = Launch().GameProfile;
 
@@ -59,7 +59,7 @@ public sealed class SaveFileTests
         var p = new GameProfile();
         p.LevelNumber.Value = 4;
         p.IslandsProgress.Add(new(1));
-        new GameSaver(_folder, _log).Save(p);
+        Saves.Saver(_folder, _log).Save(p);
 
         GameProfile loaded = Launch().GameProfile;
 
@@ -69,7 +69,7 @@ public sealed class SaveFileTests
     [Fact]
     public void The_file_holds_the_profile_classes_with_their_members_in_order()
     {
-        Launch().Save();
+        Launch().SaveNow();
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(_folder.ReadAllBytes("save.dat")!));
 
         AssertClass(root, "Game.Profiles.GameProfile", "Version", "LevelNumber", "MaxLevelReached", "SoftCurrency", "HardCurrency",
@@ -92,33 +92,40 @@ public sealed class SaveFileTests
     {
         "empty", "truncated", "random bytes", "another root type", "a foreign class inside", "a renamed enumeration",
         "island level 0", "a far too high level", "four stars", "a negative upgrade level",
+        "an upgrade level past its configured levels", "a level past the shipped islands", "a highest level past the shipped islands",
+        "more islands unlocked than shipped", "negative coins", "negative gems", "progress that is not a number", "progress above one",
+        "an upgrade cycle past the saw levels", "an unknown skin", "an unknown upgrade kind", "two islands sharing their stars",
+        "the level and the highest level one object", "a negative unload counter",
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void An_unreadable_file_is_reported_replaced_by_a_fresh_profile_and_overwritten_by_the_next_save(string kind)
+    public void An_unreadable_file_is_reported_kept_aside_and_replaced_by_a_fresh_profile_that_the_next_save_writes(string kind)
     {
-        _folder.WriteAllBytes("save.dat", Bad(kind));
+        byte[] bad = Bad(kind);
+        _folder.WriteAllBytes("save.dat", bad);
 
         GameProfileManager manager = Launch();
 
         Assert.Equal(ProfileText.Of(new GameProfile()), ProfileText.Of(manager.GameProfile));
         Assert.Contains(_log.Warnings, w => w.Contains("GameProfile", StringComparison.Ordinal));
-        manager.Save();
-        Assert.True(new GameSaver(_folder, _log).Load(out _));
+        manager.SaveNow();
+        Assert.True(Saves.Saver(_folder, _log).Load(out _));
+        Assert.Equal(bad, _folder.Files.Single(f => f.Key.StartsWith("save.dat.unreadable-", StringComparison.Ordinal)).Value);
     }
 
     [Fact]
-    public void A_failed_write_reaches_the_caller_and_leaves_the_previous_file()
+    public void A_failed_write_reaches_the_savers_caller_and_leaves_the_previous_file()
     {
-        GameProfileManager manager = Launch();
-        manager.Save();
+        GameSaver saver = Saves.Saver(_folder, _log);
+        var profile = new GameProfile();
+        saver.Save(profile);
         byte[] before = _folder.ReadAllBytes("save.dat")!;
 
-        manager.GameProfile.HardCurrency.Value = 50;
+        profile.HardCurrency.Value = 50;
         _folder.FailWrites = true;
 
-        Assert.Throws<IOException>(manager.Save);
+        Assert.Throws<IOException>(() => saver.Save(profile));
         Assert.Equal(before, _folder.ReadAllBytes("save.dat"));
     }
 
@@ -126,11 +133,11 @@ public sealed class SaveFileTests
     public void A_profile_that_cannot_be_written_is_reported_and_the_previous_file_stays()
     {
         GameProfileManager manager = Launch();
-        manager.Save();
+        manager.SaveNow();
         byte[] before = _folder.ReadAllBytes("save.dat")!;
 
         manager.GameProfile.Upgrades = new Dictionary<EUpgrade, R3.ReactiveProperty<int>>(new ReversedComparer());
-        manager.Save();
+        manager.SaveNow();
 
         Assert.Equal(before, _folder.ReadAllBytes("save.dat"));
         Assert.Contains(_log.Warnings, w => w.StartsWith("Can't serialize GameProfile", StringComparison.Ordinal));
@@ -151,7 +158,7 @@ public sealed class SaveFileTests
 
     private GameProfileManager Launch()
     {
-        var manager = new GameProfileManager(new GameSaver(_folder, _log));
+        var manager = new GameProfileManager(Saves.Saver(_folder, _log), new ProfileNotices(), _log);
         manager.OnInstantiated();
         return manager;
     }
@@ -176,6 +183,26 @@ public sealed class SaveFileTests
             case "a far too high level": odd.LevelNumber.Value = int.MaxValue; break;
             case "four stars": odd.IslandsProgress[2].Value = 4; break;
             case "a negative upgrade level": odd.Upgrades[EUpgrade.WheelCount].Value = -1; break;
+            case "an upgrade level past its configured levels": odd.Upgrades[EUpgrade.TrolleySpeed].Value = 11; break;
+            case "a level past the shipped islands": odd.LevelNumber.Value = 13; break;
+            case "a highest level past the shipped islands": odd.MaxLevelReached.Value = 13; break;
+            case "more islands unlocked than shipped":
+                while (odd.IslandsProgress.Count < 14)
+                {
+                    odd.IslandsProgress.Add(new(0));
+                }
+
+                break;
+            case "negative coins": odd.SoftCurrency.Value = -1; break;
+            case "negative gems": odd.HardCurrency.Value = int.MinValue; break;
+            case "progress that is not a number": odd.LevelProgress.Value = float.NaN; break;
+            case "progress above one": odd.LevelProgress.Value = 1.5f; break;
+            case "an upgrade cycle past the saw levels": odd.UpgradeCycle.Value = 7; break;
+            case "an unknown skin": odd.UsedSkin.Value = (ESkin)99; break;
+            case "an unknown upgrade kind": odd.Upgrades.Add((EUpgrade)42, new(0)); break;
+            case "two islands sharing their stars": odd.IslandsProgress[1] = odd.IslandsProgress[2]; break;
+            case "the level and the highest level one object": odd.MaxLevelReached = odd.LevelNumber; break;
+            case "a negative unload counter": odd.Analitics.UseUnloadCounter = -3; break;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
 
@@ -185,7 +212,7 @@ public sealed class SaveFileTests
     private static byte[] Encode(GameProfile profile)
     {
         var folder = new MemoryDataFolder();
-        new GameSaver(folder, new MemoryLog()).Save(profile);
+        Saves.Saver(folder, new MemoryLog()).Save(profile);
         return folder.ReadAllBytes("save.dat")!;
     }
 
@@ -210,33 +237,5 @@ public sealed class SaveFileTests
         public bool Equals(EUpgrade x, EUpgrade y) => x == y;
 
         public int GetHashCode(EUpgrade obj) => -(int)obj;
-    }
-
-    /// <summary>A data folder whose writes can be made to fail, as a full disk does.</summary>
-    private sealed class FailingDataFolder : IDataFolder
-    {
-        private readonly MemoryDataFolder _inner = new();
-
-        public bool FailWrites { get; set; }
-
-        public string Location => _inner.Location;
-
-        public bool Exists(string name) => _inner.Exists(name);
-
-        public byte[]? ReadAllBytes(string name) => _inner.ReadAllBytes(name);
-
-        public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes)
-        {
-            if (FailWrites)
-            {
-                throw new IOException("No space left on device");
-            }
-
-            _inner.WriteAllBytes(name, bytes);
-        }
-
-        public void AppendText(string name, string text) => _inner.AppendText(name, text);
-
-        public void Delete(string name) => _inner.Delete(name);
     }
 }

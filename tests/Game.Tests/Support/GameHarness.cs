@@ -12,14 +12,15 @@ namespace Game.Tests.Support;
 /// <summary>The whole game started headless on a null backend, stepped frame by frame at 1/60 s.</summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null)
+    /// <param name="folder">A data folder of the test's own (one whose writes fail, say); <see cref="Data"/> otherwise.</param>
+    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null)
     {
         Data = data ?? new MemoryDataFolder();
         Log = new MemoryLog();
         Backend = new NullBackend();
         Backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         Remote = remote ?? new InMemoryRemoteConfig { IsReady = true };
-        Host = TestHost.Create(Backend, Log, Data, Remote);
+        Host = TestHost.Create(Backend, Log, folder ?? Data, Remote);
         Config = GameEntry.Start(Host, options ?? new GameOptions { IsHeadless = true });
     }
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Support;
 internal static class TestHost
 {
     /// <param name="remote">Remote values; by default ready at once and empty.</param>
-    public static EngineHost Create(IBackend backend, MemoryLog log, MemoryDataFolder? data = null, IRemoteConfig? remote = null)
+    public static EngineHost Create(IBackend backend, MemoryLog log, IDataFolder? data = null, IRemoteConfig? remote = null)
     {
         EngineHostBuilder builder = EngineHostBuilder.InMemory(backend)
             .With(log)

@@ -59,6 +59,30 @@ public sealed class ScreenTemplateTests
     }
 
     [Fact]
+    public void A_second_close_during_the_fade_keeps_the_first_callers_callback_and_both_run_once()
+    {
+        using var game = Started(new GameOptions { IsHeadless = true });
+        Scene main = game.World.Scenes.GetScene("Main")!;
+        UiScreenStyle style = SceneValues.Read<UiScreenStyle>(game.Host.Services.ContentFolder, "Screens");
+        Transform canvas = main.RootObjects.Single(o => o.Name == "MainCanvas").Transform;
+        UiScreenFrame frame = UiScreenTemplate.Build(main, "Test", canvas, "Test", new Vector2(800f, 1000f), style);
+        frame.Construct(game.Resolve<TweenManager>());
+        frame.Open();
+        game.Step(60);
+        var closed = new List<string>();
+
+        frame.Close(() => closed.Add("first"));
+        game.Step(2);
+        frame.Close(() => closed.Add("second"));
+        game.Step(2);
+        Assert.Empty(closed);
+        game.Step(60);
+
+        Assert.Equal(["first", "second"], closed);
+        Assert.False(frame.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_dev_key_opens_the_demo_screen_whose_list_of_30_rows_keeps_only_the_visible_rows_and_its_button_closes_it()
     {
         using var game = Started(new GameOptions { IsHeadless = true, IsDev = true });

@@ -131,6 +131,11 @@ public sealed class UiScrollList : Component, ILayoutController
 
         float viewHeight = scroll.ViewRect.CanvasRect().Size.Y;
         float offset = Offset(scroll, content);
+
+        // Clean before the game's row callbacks run: one that throws is tried again on the next change, not every frame.
+        _lastViewSize = scroll.ViewRect.CanvasRect().Size;
+        _lastOffset = offset;
+        _dirty = false;
         int first = Math.Max(0, (int)MathF.Floor((offset - Padding.Top) / Stride) - MarginRows);
         int last = Math.Min(_count - 1, (int)MathF.Floor((offset + viewHeight - Padding.Top) / Stride) + MarginRows);
 
@@ -158,10 +163,6 @@ public sealed class UiScrollList : Component, ILayoutController
                 _rows[i].SetActive(false);
             }
         }
-
-        _lastViewSize = scroll.ViewRect.CanvasRect().Size;
-        _lastOffset = offset;
-        _dirty = false;
     }
 
     protected override void OnEnable()

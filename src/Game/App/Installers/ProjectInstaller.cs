@@ -17,6 +17,7 @@ public sealed class ProjectInstaller : IInstaller
 
         container.BindInterfacesTo<RemoteConfigManager>().AsSingle();
         container.BindInterfacesTo<GameProfileController>().AsSingle();
+        container.BindInterfacesTo<ProfileNotices>().AsSingle();
         container.BindInterfacesTo<GameSaver>().AsSingle();
         container.BindInterfacesTo<GameProfileManager>().AsSingle().OnInstantiated<GameProfileManager>((_, m) => m.OnInstantiated());
 
