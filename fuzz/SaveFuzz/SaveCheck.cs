@@ -1,6 +1,8 @@
 using System.Runtime.Serialization;
 using System.Text;
+using Engine.Platform;
 using Engine.Serialization;
+using Game.Configs;
 using Game.Profiles;
 
 namespace SaveFuzz;
@@ -12,31 +14,48 @@ namespace SaveFuzz;
 /// </summary>
 internal static class SaveCheck
 {
+    // The limits the shipped configuration sets, read once before the first input.
+    private static readonly ProfileLimits Limits = ShippedLimits();
+
     public static Outcome Run(byte[] bytes)
     {
         GameProfile profile;
         try
         {
-            profile = GameProfileFormat.Read(bytes);
+            profile = GameProfileFormat.Read(bytes, Limits);
         }
         catch (NrbfFormatException e) when (IsRefusal(e))
         {
             return Outcome.Refused;
         }
+        catch (NewerSaveException)
+        {
+            return Outcome.Refused;
+        }
 
-        // A file the reader accepts must survive what the game does next: the repair, then the next save, which
+        // A file the reader accepts must survive what a launch does next: the repair, then the next save, which
         // must be readable in its turn and stable (the save after that writes the same bytes).
-        profile.OnAfterDeserialize();
-        byte[] written = Nrbf.Serialize(profile, GameProfileFormat.Profile);
-        GameProfile again = GameProfileFormat.Read(written);
-        again.OnAfterDeserialize();
-        byte[] rewritten = Nrbf.Serialize(again, GameProfileFormat.Profile);
+        byte[] written = Launch(profile);
+        byte[] rewritten = Launch(GameProfileFormat.Read(written, Limits));
         if (!written.AsSpan().SequenceEqual(rewritten))
         {
             throw new InvalidDataException($"A save read back writes other bytes ({written.Length} then {rewritten.Length})");
         }
 
         return Outcome.Accepted;
+    }
+
+    private static byte[] Launch(GameProfile profile)
+    {
+        profile.OnAfterDeserialize();
+        GameProfileManager.ResetIslandProgress(profile);
+        return Nrbf.Serialize(profile, GameProfileFormat.Profile);
+    }
+
+    private static ProfileLimits ShippedLimits()
+    {
+        RootConfig config = new ConfigLoader(DirectoryContentFolder.BesideBinaries()).Load();
+        return ProfileLimits.From(config.Upgrades, config.Scenes, config.Map);
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
+using Engine.Platform;
 using Engine.Serialization;
+using Game.Configs;
 using Game.Profiles;
 
 namespace Game.Tests.Profiles;
@@ -10,6 +12,8 @@ namespace Game.Tests.Profiles;
 public sealed class SaveSeedTests
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "SaveSeeds");
+
+    private static readonly ProfileLimits Limits = ShippedLimits();
 
     public static TheoryData<string> Seeds() => new(Names());
 
@@ -23,13 +27,19 @@ public sealed class SaveSeedTests
     [MemberData(nameof(Seeds))]
     public void A_seed_loads_and_its_next_save_loads_the_same(string name)
     {
-        GameProfile loaded = GameProfileFormat.Read(File.ReadAllBytes(Path.Combine(Folder, name)));
+        GameProfile loaded = GameProfileFormat.Read(File.ReadAllBytes(Path.Combine(Folder, name)), Limits);
         loaded.OnAfterDeserialize();
 
-        GameProfile again = GameProfileFormat.Read(Nrbf.Serialize(loaded, GameProfileFormat.Profile));
+        GameProfile again = GameProfileFormat.Read(Nrbf.Serialize(loaded, GameProfileFormat.Profile), Limits);
         again.OnAfterDeserialize();
 
         Assert.Equal(ProfileText.Of(loaded), ProfileText.Of(again));
+    }
+
+    private static ProfileLimits ShippedLimits()
+    {
+        RootConfig config = new ConfigLoader(DirectoryContentFolder.BesideBinaries()).Load();
+        return ProfileLimits.From(config.Upgrades, config.Scenes, config.Map);
     }
 
     private static string[] Names() =>
