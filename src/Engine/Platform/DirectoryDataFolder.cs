@@ -100,14 +100,21 @@ public sealed class DirectoryDataFolder : IDataFolder, IDisposable
             Directory.Move(path, PathOf(aside));
         }
 
-        IEnumerable<string> names = Directory.EnumerateFileSystemEntries(Location, prefix + "*").Select(p => Path.GetFileName(p)!);
-        foreach (string surplus in DataFiles.Surplus(names).ToList())
+        try
         {
-            // A folder that was moved aside may hold anything: it is left for the player, never deleted.
-            if (!Directory.Exists(PathOf(surplus)) || new DirectoryInfo(PathOf(surplus)).LinkTarget is not null)
+            IEnumerable<string> names = Directory.EnumerateFileSystemEntries(Location, prefix + "*").Select(p => Path.GetFileName(p)!);
+            foreach (string surplus in DataFiles.Surplus(names).ToList())
             {
-                File.Delete(PathOf(surplus));
+                // A folder that was moved aside may hold anything: it is left for the player, never deleted.
+                if (!Directory.Exists(PathOf(surplus)) || new DirectoryInfo(PathOf(surplus)).LinkTarget is not null)
+                {
+                    File.Delete(PathOf(surplus));
+                }
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The move is done; old copies left over are only clutter.
         }
 
         return aside;

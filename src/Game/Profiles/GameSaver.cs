@@ -53,11 +53,6 @@ public sealed class GameSaver : IGameSaver
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
         EReadResult result = TryRead(SaveFilePath, out profile, out byte[]? bytes);
-        if (result == EReadResult.Missing)
-        {
-            return false; // first launch
-        }
-
         if (result == EReadResult.Good && profile is not null)
         {
             _onDisk = bytes;
@@ -65,11 +60,18 @@ public sealed class GameSaver : IGameSaver
             return true;
         }
 
-        string? aside = MoveAside(SaveFilePath);
-        if (TryRead(BackupFilePath, out profile, out _) == EReadResult.Good && profile is not null)
+        // Missing save.dat with a backup beside it: the last run loaded the backup and quit before it saved.
+        if (result == EReadResult.Missing && !_dataFolder.Exists(BackupFilePath))
+        {
+            return false; // first launch
+        }
+
+        string? aside = result == EReadResult.Missing ? null : MoveAside(SaveFilePath);
+        string kept = result == EReadResult.Missing ? $"{SaveFilePath} was missing" : $"The old file is kept as {aside ?? SaveFilePath}";
+        if (TryReadBackup(out profile) && profile is not null)
         {
             _log.Warning($"Loaded {BackupFilePath} instead");
-            _notices.Tell($"Your save could not be read; the backup was loaded.\nThe old file is kept as {aside ?? SaveFilePath}");
+            _notices.Tell($"Your save could not be read; the backup was loaded.\n{kept}");
             return true;
         }
 
@@ -78,8 +80,20 @@ public sealed class GameSaver : IGameSaver
             MoveAside(BackupFilePath);
         }
 
-        _notices.Tell($"Your save could not be read; a new game was started.\nThe old file is kept as {aside ?? SaveFilePath}");
+        _notices.Tell($"Your save could not be read; a new game was started.\n{kept}");
         return false;
+    }
+
+    private bool TryReadBackup(out GameProfile? profile)
+    {
+        try
+        {
+            return TryRead(BackupFilePath, out profile, out _) == EReadResult.Good;
+        }
+        catch (NewerSaveException e)
+        {
+            throw new NewerSaveException(e.Version, BackupFilePath);
+        }
     }
 
     /// <summary>Writes the profile unless save.dat already holds the same bytes. File-system errors are thrown.</summary>
@@ -92,7 +106,8 @@ public sealed class GameSaver : IGameSaver
 
         if (!SavingSystem.TrySerialize(_writer, profile, GameProfileFormat.Profile, _log, out ReadOnlySpan<byte> bytes))
         {
-            return;
+            // Not written: the caller keeps the change and tries again.
+            throw new InvalidOperationException("The profile could not be serialised");
         }
 
         if (_onDisk is not null && bytes.SequenceEqual(_onDisk))

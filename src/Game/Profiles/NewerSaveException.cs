@@ -6,8 +6,8 @@ namespace Game.Profiles;
 /// </summary>
 public sealed class NewerSaveException : Exception
 {
-    public NewerSaveException(int version)
-        : base($"save.dat was written by a newer version of the game (save version {version}, this build reads up to {GameProfile.CurrentVersion}); it is left untouched")
+    public NewerSaveException(int version, string file = "save.dat")
+        : base($"{file} was written by a newer version of the game (save version {version}, this build reads up to {GameProfile.CurrentVersion}); it is left untouched")
     {
         Version = version;
     }

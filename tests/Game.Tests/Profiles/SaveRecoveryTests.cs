@@ -58,6 +58,44 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
+    public void A_backup_loaded_once_is_loaded_again_when_the_game_quit_before_saving()
+    {
+        byte[] good = Encode(Played(coins: 500));
+        _folder.WriteAllBytes("save.dat", Damaged(good, "truncated"));
+        _folder.WriteAllBytes("save.dat.bak", good);
+        Assert.Equal(500, Saves.Manager(_folder, _log, _notices).GameProfile.SoftCurrency.Value);
+
+        // Quit with nothing changed: save.dat is gone (kept aside), only the backup holds the progress.
+        GameProfileManager relaunched = Saves.Manager(_folder, _log, new ProfileNotices());
+        Assert.Equal(500, relaunched.GameProfile.SoftCurrency.Value);
+
+        relaunched.GameProfile.HardCurrency.Value = 1;
+        relaunched.SaveNow();
+        relaunched.GameProfile.HardCurrency.Value = 2;
+        relaunched.SaveNow();
+        Assert.True(Saves.Saver(_folder, new MemoryLog()).Load(out GameProfile? reloaded));
+        Assert.Equal(500, reloaded.SoftCurrency.Value);
+        Assert.Equal(500, Read(_folder.Files["save.dat.bak"]).SoftCurrency.Value);
+    }
+
+    [Fact]
+    public void A_newer_backup_behind_a_damaged_save_is_named_and_never_overwritten()
+    {
+        GameProfile newer = Played(coins: 77);
+        newer.Version = GameProfile.CurrentVersion + 1;
+        byte[] newerBytes = Encode(newer);
+        _folder.WriteAllBytes("save.dat", Damaged(Encode(Played(coins: 5)), "truncated"));
+        _folder.WriteAllBytes("save.dat.bak", newerBytes);
+
+        for (int launch = 0; launch < 2; launch++)
+        {
+            NewerSaveException e = Assert.Throws<NewerSaveException>(() => Saves.Manager(_folder, _log, new ProfileNotices()));
+            Assert.StartsWith("save.dat.bak ", e.Message, StringComparison.Ordinal);
+            Assert.Equal(newerBytes, _folder.Files["save.dat.bak"]);
+        }
+    }
+
+    [Fact]
     public void Every_write_after_a_good_load_keeps_the_previous_save_as_the_backup()
     {
         byte[] first = Encode(Played(coins: 10));
@@ -140,6 +178,14 @@ public sealed class SaveRecoveryTests
         p.IslandsProgress[0].Value = 3;
         p.IslandsProgress.Add(new(1));
         return p;
+    }
+
+    private static GameProfile Read(byte[] bytes)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteAllBytes("save.dat", bytes);
+        Assert.True(Saves.Saver(folder, new MemoryLog()).Load(out GameProfile? profile));
+        return profile;
     }
 
     private static byte[] Encode(GameProfile profile)
