@@ -26,7 +26,7 @@ public static class GlobalRandom
     public static IDisposable Use(RandomStream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        var restore = new Restore(_current, stream);
+        var restore = new SlotRestore<RandomStream>(_current, stream, static () => _current, static v => _current = v);
         _current = stream;
         return restore;
     }
@@ -48,31 +48,4 @@ public static class GlobalRandom
 
     /// <summary>Float in [min, max], both included.</summary>
     public static float Range(float min, float max) => Current.Range(min, max);
-
-    private sealed class Restore : IDisposable
-    {
-        private readonly RandomStream? _previous;
-        private readonly RandomStream _installed;
-        private bool _done;
-
-        public Restore(RandomStream? previous, RandomStream installed)
-        {
-            _previous = previous;
-            _installed = installed;
-        }
-
-        public void Dispose()
-        {
-            if (_done)
-            {
-                return;
-            }
-
-            _done = true;
-            if (ReferenceEquals(_current, _installed))
-            {
-                _current = _previous;
-            }
-        }
-    }
 }

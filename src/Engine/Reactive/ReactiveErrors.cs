@@ -22,7 +22,7 @@ public static class ReactiveErrors
     public static IDisposable Install(ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var restore = new Restore(_threadLog, log);
+        var restore = new SlotRestore<ILog>(_threadLog, log, static () => _threadLog, static v => _threadLog = v);
         _threadLog = log;
         if (Interlocked.Exchange(ref _isRegistered, 1) == 0)
         {
@@ -43,32 +43,5 @@ public static class ReactiveErrors
         }
 
         log.Error(line);
-    }
-
-    private sealed class Restore : IDisposable
-    {
-        private readonly ILog? _previous;
-        private readonly ILog _installed;
-        private bool _done;
-
-        public Restore(ILog? previous, ILog installed)
-        {
-            _previous = previous;
-            _installed = installed;
-        }
-
-        public void Dispose()
-        {
-            if (_done)
-            {
-                return;
-            }
-
-            _done = true;
-            if (ReferenceEquals(_threadLog, _installed))
-            {
-                _threadLog = _previous;
-            }
-        }
     }
 }

@@ -9,7 +9,7 @@ public sealed class BrokenContentTests : IDisposable
 
     public BrokenContentTests()
     {
-        Copy(AppContext.BaseDirectory, _dir);
+        DesktopProcess.CopyBinaries(AppContext.BaseDirectory, _dir);
     }
 
     public void Dispose() => Directory.Delete(_dir, true);
@@ -46,37 +46,7 @@ public sealed class BrokenContentTests : IDisposable
 
     private (int Code, string Output) Run(params string[] args)
     {
-        string? muxer = Environment.ProcessPath;
-        var start = new ProcessStartInfo(muxer is not null && Path.GetFileNameWithoutExtension(muxer) == "dotnet" ? muxer : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = _dir,
-        };
-        start.ArgumentList.Add(Path.Combine(_dir, "Hayfield.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (string dir in Directory.GetDirectories(from))
-        {
-            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
+        (int code, string stdout, string stderr) = DesktopProcess.Run(_dir, null, args);
+        return (code, stdout + stderr);
     }
 }

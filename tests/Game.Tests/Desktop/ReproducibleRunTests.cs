@@ -88,29 +88,7 @@ public sealed class ReproducibleRunTests : IDisposable
 
     private static (int Code, string Output) Run(params string[] args)
     {
-        string? muxer = Environment.ProcessPath;
-        var start = new ProcessStartInfo(muxer is not null && Path.GetFileNameWithoutExtension(muxer) == "dotnet" ? muxer : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hayfield.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, $"still running after {Patience.TotalMinutes} minutes, killed");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        (int code, string stdout, string stderr) = DesktopProcess.Run(AppContext.BaseDirectory, Patience, args);
+        return (code, stdout + stderr);
     }
 }

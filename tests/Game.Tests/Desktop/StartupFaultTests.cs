@@ -55,7 +55,7 @@ public sealed class StartupFaultTests : IDisposable
     {
         (Fault make, int expected, string says) = Faults[name];
         string bin = Path.Combine(_root, "bin");
-        Copy(AppContext.BaseDirectory, bin);
+        DesktopProcess.CopyBinaries(AppContext.BaseDirectory, bin);
         string data = Path.Combine(_root, "data");
         Directory.CreateDirectory(data);
         string dataDir = make(Path.Combine(bin, "content"), data);
@@ -73,7 +73,7 @@ public sealed class StartupFaultTests : IDisposable
     public void A_shader_that_does_not_compile_is_named_with_the_drivers_first_error_line()
     {
         string bin = Path.Combine(_root, "bin");
-        Copy(AppContext.BaseDirectory, bin);
+        DesktopProcess.CopyBinaries(AppContext.BaseDirectory, bin);
         System.IO.File.WriteAllText(Path.Combine(bin, "content", "shaders", "toy.frag"), "#version 330\nvoid main( { }\n");
         string data = Path.Combine(_root, "data");
 
@@ -173,38 +173,7 @@ public sealed class StartupFaultTests : IDisposable
 
     private static (int Code, string Stderr) Run(string bin, params string[] args)
     {
-        string? muxer = Environment.ProcessPath;
-        var start = new ProcessStartInfo(muxer is not null && Path.GetFileNameWithoutExtension(muxer) == "dotnet" ? muxer : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = bin,
-        };
-        start.ArgumentList.Add(Path.Combine(bin, "Hayfield.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            System.IO.File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (string dir in Directory.GetDirectories(from))
-        {
-            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
+        (int code, _, string stderr) = DesktopProcess.Run(bin, null, args);
+        return (code, stderr);
     }
 }
