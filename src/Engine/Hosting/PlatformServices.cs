@@ -1,3 +1,5 @@
+using Engine.Ads;
+using Engine.Analytics;
 using Engine.Platform;
 
 namespace Engine.Hosting;
@@ -25,5 +27,10 @@ public static class PlatformServices
         new PlatformService<IRemoteConfig>(
             desktop: c => new JsonFileRemoteConfig(Path.Combine(c.Get<IDataFolder>().Location, "remote.json"), c.Get<ILog>()),
             inMemory: _ => new InMemoryRemoteConfig { IsReady = true }),
+        new PlatformService<IAdMediation>(_ => new NullAdMediation()),
+        new PlatformService<IAnalyticsSink>(_ => new MemoryAnalyticsSink()),
+        new PlatformService<IReachability>(_ => new FixedReachability()),
+        new PlatformService<IStoreReview>(c => new LocalStoreReview(c.Get<ILog>())),
+        new PlatformService<IWebOpener>(_ => new RecordingWebOpener()),
     };
 }
