@@ -11,6 +11,7 @@ using Game.Hero.Build;
 using Game.Hud;
 using Game.Input;
 using Game.Islands;
+using Game.Managers.Network;
 using Game.Splash;
 using Game.UI;
 
@@ -32,6 +33,7 @@ public static class GameFeatures
         new SplashFeature(v.Read<SplashValues>(SplashValues.ValuesName)),
         new InputFeature(v.Read<MainValues>(MainValues.ValuesName).JoystickRadius),
         new HudFeature(),
+        new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new IslandsFeature(c),
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),

@@ -25,6 +25,7 @@ public sealed class DevCheatsActions
         BladeSizeBoost = map.FindAction("BladeSizeBoost");
         DisableBoosts = map.FindAction("DisableBoosts");
         DemoScreen = map.FindAction("Demo Screen");
+        ForceOffline = map.FindAction("Force Offline");
     }
 
     public InputAction NextIsland { get; }
@@ -53,6 +54,9 @@ public sealed class DevCheatsActions
 
     /// <summary>Opens and closes the user-interface kit's demonstration screen.</summary>
     public InputAction DemoScreen { get; }
+
+    /// <summary>Switches the forced "offline" answer of the reachability on and off.</summary>
+    public InputAction ForceOffline { get; }
 
     public bool Enabled => _map.Enabled;
 
