@@ -27,4 +27,10 @@ public sealed record BotValues
 
     /// <summary>Seconds to stay in the selling zone after the last piece has left.</summary>
     public required float UnloadLinger { get; init; }
+
+    /// <summary>Real seconds the bot looks at the review card before it answers "Not now".</summary>
+    public required float PromptAnswerDelay { get; init; }
+
+    /// <summary>Real seconds between two taps on the no-internet screen's reconnect button.</summary>
+    public required float ReconnectTapInterval { get; init; }
 }

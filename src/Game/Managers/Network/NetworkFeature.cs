@@ -38,6 +38,7 @@ public sealed class NetworkFeature : IGameFeature
         container.Bind<INetButton>().FromComponentsInHierarchy().AsSingle();
         container.BindInterfacesTo<NetButtons>().AsSingle();
         container.Bind<IUiNoInternetScreen>().To<UiNoInternetScreen>().FromComponentInHierarchy().AsSingle();
+        container.Bind<UiNoInternetScreen>().FromComponentInHierarchy().AsSingle();
         container.Bind<IUiRateUsScreen>().To<UiRateUsScreen>().FromComponentInHierarchy().AsSingle();
         container.Bind<UiRechargedEffect>().FromComponentInHierarchy().AsSingle();
         container.Bind<UiReviewCard>().FromComponentInHierarchy().AsSingle();
