@@ -47,7 +47,12 @@ public sealed class UiRechargedEffect : Component
             .AppendInterval(VisibleDuration)
             .Append(_tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, HideDuration))
             .SetEase(Ease.InSine)
-            .OnComplete(() => _sequence = null);
+            .OnComplete(() =>
+            {
+                // Eased floats can stop a hair above zero: hidden means hidden.
+                group.Alpha = 0f;
+                _sequence = null;
+            });
     }
 
     /// <summary>Builds the effect, invisible, under the HUD's canvas.</summary>

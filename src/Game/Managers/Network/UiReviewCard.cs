@@ -98,6 +98,7 @@ public sealed class UiReviewCard : Component
             UiText text = star.GetRequiredComponent<UiText>();
             text.OutlineWidth = v.StarOutlineWidth;
             text.OutlineColor = v.StarOutlineColor;
+            text.RaycastTarget = true; // texts let presses through by default; a star is its own button
             stars.Add(star.AddComponent(new UiButton { PressScale = v.StarPressScale }));
         }
 
