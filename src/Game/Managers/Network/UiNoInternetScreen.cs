@@ -44,8 +44,7 @@ public sealed class UiNoInternetScreen : UiScreen, IUiNoInternetScreen
 
         Badge(scene, body, v);
 
-        SceneObject message = UiFactory.Label(scene, "Message", body, v.Message, v.MessageSize, v.MessageColor);
-        ((RectTransform)message.Transform).SizeDelta = new Vector2(0f, v.MessageHeight);
+        MessageLines.Build(scene, body, v.Message, v.MessageSize, v.MessageColor, v.MessageHeight);
 
         // The button and the connecting line take turns in one slot, so the panel does not jump between them.
         RectTransform slot = UiFactory.Box(scene, "State", body, new Vector2(0f, v.StateHeight));
@@ -88,7 +87,8 @@ public sealed class UiNoInternetScreen : UiScreen, IUiNoInternetScreen
         float bottom = -tallest * 0.5f;
         for (int i = 0; i < bars; i++)
         {
-            float h = tallest * (i + 1) / bars;
+            // From a third of the tallest up, so the one bar still lit reads as a bar, not a dot.
+            float h = tallest * (1f + 2f * i / (bars - 1)) / 3f;
             SceneObject bar = UiFactory.RoundedPanel(scene, "Bar" + i, badge.Transform, i == 0 ? v.BarColor : v.BarOffColor, v.BarWidth * 0.5f);
             ((RectTransform)bar.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(v.BarWidth, h), new Vector2(left + i * (v.BarWidth + v.BarGap), bottom + h * 0.5f), new Vector2(0.5f, 0.5f));
             bar.GetRequiredComponent<UiImage>().RaycastTarget = false;

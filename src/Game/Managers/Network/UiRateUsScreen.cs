@@ -29,8 +29,7 @@ public sealed class UiRateUsScreen : UiScreen, IUiRateUsScreen
         RectTransform body = frame.Body!;
         UiVerticalLayoutGroup column = UiFactory.Column(body.SceneObject, style.Spacing, new UiPadding(0f, style.Padding, 0f, 0f));
         column.ControlChildWidth = true;
-        SceneObject message = UiFactory.Label(scene, "Message", body, v.Message, v.MessageSize, v.MessageColor);
-        ((RectTransform)message.Transform).SizeDelta = new Vector2(0f, v.MessageHeight);
+        MessageLines.Build(scene, body, v.Message, v.MessageSize, v.MessageColor, v.MessageHeight);
         RectTransform slot = UiFactory.Box(scene, "Buttons", body, new Vector2(0f, v.RateSize.Y));
         UiButton rate = UiFactory.PillButton(scene, "Rate", slot, v.RateCaption, v.RateColor, v.RateSize, v.RateTextSize, style.TitleOutlineColor);
         ((RectTransform)rate.Transform).Place(new Vector2(0.5f, 0.5f), v.RateSize);
