@@ -7,6 +7,7 @@ using Engine.Tweening;
 using Engine.UI;
 
 using Engine.Core;
+using Engine.Platform;
 
 namespace Engine.Hosting;
 
@@ -41,6 +42,8 @@ public sealed class EngineHost : IDisposable
         World.Systems.Set(new Cameras.CameraBrainRegistry());
         Actions = new InputActionSystem(backend.Input);
         World.Systems.Set(Actions);
+        // First, so a video that ends this frame is off the screen before a pointer could reach what was under it.
+        World.EarlyUpdatePhases.Add(new PlatformAdvancePhase(services.FrameAdvanced, services.Log));
         World.EarlyUpdatePhases.Add(new PointerPhase(Ui));
         World.EarlyUpdatePhases.Add(Actions);
         World.DrawPhases.Add(Render);
@@ -109,11 +112,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>Ends the run and hands the thread's random stream and error log back to what they were before it.</summary>
     public void Dispose()
     {
+        // Each step runs even when an earlier one throws: the platform services flush what they buffered on dispose.
         try
         {
-            Project.Dispose();
-            Physics.Dispose();
-            Services.Dispose();
+            try
+            {
+                Project.Dispose();
+            }
+            finally
+            {
+                try
+                {
+                    Physics.Dispose();
+                }
+                finally
+                {
+                    Services.Dispose();
+                }
+            }
         }
         finally
         {
@@ -132,6 +148,35 @@ public sealed class EngineHost : IDisposable
         }
 
         public void Run(World world) => _ui.ProcessPointer();
+    }
+
+    /// <summary>Advances the platform services' own clocks by real time, so they run while the game's time scale is 0.</summary>
+    private sealed class PlatformAdvancePhase : IFramePhase
+    {
+        private readonly IReadOnlyList<IFrameAdvanced> _services;
+        private readonly ILog _log;
+
+        public PlatformAdvancePhase(IReadOnlyList<IFrameAdvanced> services, ILog log)
+        {
+            _services = services;
+            _log = log;
+        }
+
+        public void Run(World world)
+        {
+            for (int i = 0; i < _services.Count; i++)
+            {
+                try
+                {
+                    _services[i].Advance(world.Time.UnscaledDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    // One service failing must not stop the others' clocks.
+                    _log.Error($"{_services[i].GetType().Name}.Advance threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                }
+            }
+        }
     }
 
     private sealed class TweenPhase : IFramePhase

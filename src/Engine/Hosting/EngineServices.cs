@@ -35,6 +35,10 @@ public sealed class EngineServices : IDisposable
 
     public IContentFolder ContentFolder => Get<IContentFolder>();
 
+    /// <summary>The services that keep their own clock, in catalog order, each once.</summary>
+    internal IReadOnlyList<IFrameAdvanced> FrameAdvanced =>
+        Catalog.Select(s => _services[s.Contract]).OfType<IFrameAdvanced>().Distinct().ToArray();
+
     public T Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? service)
             ? (T)service
@@ -48,9 +52,28 @@ public sealed class EngineServices : IDisposable
         }
 
         _disposed = true;
+        List<Exception>? faults = null;
         for (int i = _owned.Count - 1; i >= 0; i--)
         {
-            _owned[i].Dispose();
+            try
+            {
+                _owned[i].Dispose();
+            }
+            catch (Exception e)
+            {
+                // The rest still go: the log and the data folder's lock are disposed last.
+                (faults ??= new()).Add(e);
+            }
+        }
+
+        if (faults is not null)
+        {
+            if (faults.Count == 1)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(faults[0]);
+            }
+
+            throw new AggregateException(faults);
         }
     }
 }
