@@ -3,6 +3,9 @@ namespace Engine.Ads;
 /// <summary>One ad unit's load on real time: idle, loading for a delay, loaded; a failed load tries again later.</summary>
 internal sealed class AdLoader
 {
+    /// <summary>Real seconds summed frame by frame drift in float; this much short of a deadline counts as reaching it.</summary>
+    public const float Slack = 1e-4f;
+
     private readonly float _loadDelay;
     private readonly float _retryDelay;
     private float _remaining;
@@ -42,7 +45,7 @@ internal sealed class AdLoader
         }
 
         _remaining -= seconds;
-        if (_remaining > 0f)
+        if (_remaining > Slack)
         {
             return false;
         }

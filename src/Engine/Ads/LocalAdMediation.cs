@@ -171,7 +171,7 @@ public sealed class LocalAdMediation : IAdMediation, IFrameAdvanced, IDisposable
     public void Close()
     {
         AdVideo? video = _playing.Value;
-        if (video is null || PlayingElapsed < video.ClosableAfter)
+        if (video is null || PlayingElapsed < video.ClosableAfter - AdLoader.Slack)
         {
             return;
         }
@@ -212,6 +212,11 @@ public sealed class LocalAdMediation : IAdMediation, IFrameAdvanced, IDisposable
         }
 
         PlayingElapsed = Math.Min(PlayingElapsed + unscaledDeltaSeconds, video.Duration);
+        if (PlayingElapsed >= video.Duration - AdLoader.Slack)
+        {
+            PlayingElapsed = video.Duration;
+        }
+
         if (video.Kind == EAdVideoKind.Rewarded && !_isRewardGranted && PlayingElapsed >= video.Duration)
         {
             _isRewardGranted = true;

@@ -35,10 +35,11 @@ internal sealed class StrictJsonFields : IDisposable
 
         foreach (JsonProperty property in _document.RootElement.EnumerateObject())
         {
-            if (!_fields.TryAdd(property.Name, property.Value))
+            string name = property.Name;
+            if (!_fields.TryAdd(name, property.Value))
             {
                 _document.Dispose();
-                throw new ContentValueException(file, property.Name, "is given twice");
+                throw new ContentValueException(file, name, "is given twice");
             }
         }
     }
@@ -46,14 +47,14 @@ internal sealed class StrictJsonFields : IDisposable
     /// <summary>A finite number of seconds above zero.</summary>
     public float Seconds(string name)
     {
-        double value = Number(name);
+        double value = Single(name);
         return value > 0 ? (float)value : throw Fault(name, "must be a time above zero (seconds)");
     }
 
     /// <summary>A share above zero and at most one.</summary>
     public float Share(string name)
     {
-        double value = Number(name);
+        double value = Single(name);
         return value is > 0 and <= 1 ? (float)value : throw Fault(name, "must be a share above 0 and at most 1");
     }
 
@@ -90,6 +91,13 @@ internal sealed class StrictJsonFields : IDisposable
     public ContentValueException Fault(string name, string problem) => new(_file, name, problem);
 
     public void Dispose() => _document.Dispose();
+
+    // A number the float field can hold: beyond float's range it would read as infinity.
+    private double Single(string name)
+    {
+        double value = Number(name);
+        return Math.Abs(value) <= float.MaxValue ? value : throw Fault(name, "must be a finite number");
+    }
 
     private double Number(string name)
     {
