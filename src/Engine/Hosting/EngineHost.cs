@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 using Engine.Composition;
 using Engine.Physics;
 using Engine.Input;
@@ -100,7 +102,33 @@ public sealed class EngineHost : IDisposable
         c.BindInstance(Actions);
     }
 
-    public void Run(long? maxFrames = null) => Loop.Run(maxFrames);
+    /// <summary>
+    /// Runs frames until the window closes or <paramref name="maxFrames"/> ran. On the desktop an interrupt or a
+    /// terminate signal ends the loop after its frame, so the caller's dispose still flushes the services; a second
+    /// signal ends the process as usual.
+    /// </summary>
+    public void Run(long? maxFrames = null)
+    {
+        if (Services.Kind != EPlatformKind.Desktop)
+        {
+            Loop.Run(maxFrames);
+            return;
+        }
+
+        GameLoop loop = Loop;
+        void Stop(PosixSignalContext signal)
+        {
+            if (!loop.StopRequested)
+            {
+                signal.Cancel = true;
+                loop.StopRequested = true;
+            }
+        }
+
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        loop.Run(maxFrames);
+    }
 
     public GameLoop Loop => _loop ??= new GameLoop(World, new BackendFrameDriver(Services.Backend, Services.FixedFrameTime));
 

@@ -13,14 +13,18 @@ public sealed class EngineServices : IDisposable
     private readonly IReadOnlyList<IDisposable> _owned;
     private bool _disposed;
 
-    internal EngineServices(IBackend backend, bool fixedFrameTime, IReadOnlyList<IPlatformService> catalog, IReadOnlyDictionary<Type, object> services, IReadOnlyList<IDisposable> owned)
+    internal EngineServices(EPlatformKind kind, IBackend backend, bool fixedFrameTime, IReadOnlyList<IPlatformService> catalog, IReadOnlyDictionary<Type, object> services, IReadOnlyList<IDisposable> owned)
     {
+        Kind = kind;
         Backend = backend;
         FixedFrameTime = fixedFrameTime;
         Catalog = catalog;
         _services = services;
         _owned = owned;
     }
+
+    /// <summary>Which kind of host made the services: the desktop's or the in-memory ones.</summary>
+    public EPlatformKind Kind { get; }
 
     /// <summary>Window, drawing and input; the null backend for headless runs.</summary>
     public IBackend Backend { get; }
