@@ -11,9 +11,9 @@ internal static class JsonLine
 {
     public static void Append(StringBuilder line, DateTimeOffset utcNow, string service, string name, IReadOnlyList<KeyValuePair<string, object>>? parameters)
     {
-        Span<char> time = stackalloc char[32];
-        utcNow.UtcDateTime.TryFormat(time, out int written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        line.Append("{\"time\":\"").Append(time[..written]).Append("\",\"service\":");
+        line.Append("{\"time\":\"");
+        AppendTime(line, utcNow.UtcDateTime);
+        line.Append("\",\"service\":");
         AppendString(line, service);
         line.Append(",\"name\":");
         AppendString(line, name);
@@ -115,6 +115,36 @@ internal static class JsonLine
         }
 
         line.Append(text, plain, text.Length - plain).Append('"');
+    }
+
+    // yyyy-MM-ddTHH:mm:ss.fffZ written digit by digit: a custom format string is parsed on every call.
+    private static void AppendTime(StringBuilder line, DateTime utc)
+    {
+        Span<char> t = stackalloc char[24];
+        Digits(t[..4], utc.Year);
+        t[4] = '-';
+        Digits(t.Slice(5, 2), utc.Month);
+        t[7] = '-';
+        Digits(t.Slice(8, 2), utc.Day);
+        t[10] = 'T';
+        Digits(t.Slice(11, 2), utc.Hour);
+        t[13] = ':';
+        Digits(t.Slice(14, 2), utc.Minute);
+        t[16] = ':';
+        Digits(t.Slice(17, 2), utc.Second);
+        t[19] = '.';
+        Digits(t.Slice(20, 3), utc.Millisecond);
+        t[23] = 'Z';
+        line.Append(t);
+    }
+
+    private static void Digits(Span<char> into, int value)
+    {
+        for (int i = into.Length - 1; i >= 0; i--)
+        {
+            into[i] = (char)('0' + value % 10);
+            value /= 10;
+        }
     }
 
     private static bool IsPaired(string text, int i) => char.IsHighSurrogate(text[i])
