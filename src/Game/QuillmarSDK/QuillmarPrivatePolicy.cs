@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Ads;
 using Engine.Composition;
 using Engine.Core;
@@ -22,6 +23,7 @@ public sealed class QuillmarPrivatePolicy : Component, IQuillmarPrivatePolicy
     private IQuillmarKit? _kit;
     private IAdMediation? _mediation;
     private IWebOpener? _webOpener;
+    private OnScreenJoystick? _joystick;
     private bool _isAccepted;
 
     public UiScreenFrame? Frame { get; set; }
@@ -33,11 +35,12 @@ public sealed class QuillmarPrivatePolicy : Component, IQuillmarPrivatePolicy
     public bool IsShown => Frame is { IsOpen: true } && !_isAccepted;
 
     [Inject]
-    public void Construct(IQuillmarKit kit, IAdMediation mediation, IWebOpener webOpener)
+    public void Construct(IQuillmarKit kit, IAdMediation mediation, IWebOpener webOpener, OnScreenJoystick? joystick = null)
     {
         _kit = kit;
         _mediation = mediation;
         _webOpener = webOpener;
+        _joystick = joystick;
     }
 
     public void AcceptPrivatePolicy()
@@ -80,7 +83,7 @@ public sealed class QuillmarPrivatePolicy : Component, IQuillmarPrivatePolicy
         column.ControlChildWidth = false;
 
         SceneObject text = UiFactory.Label(scene, "Text", body.Transform, values.Text, values.TextSize, values.TextColor);
-        ((RectTransform)text.Transform).SizeDelta = new System.Numerics.Vector2(values.PanelSize.X - style.Padding * 2f, values.TextHeight);
+        ((RectTransform)text.Transform).SizeDelta = new Vector2(values.PanelSize.X - style.Padding * 2f, values.TextHeight);
 
         UiButton link = UiFactory.PillButton(scene, "Link", body.Transform, values.LinkCaption, values.LinkColor, values.ButtonSize, values.ButtonTextSize, style.TitleOutlineColor);
         UiButton accept = UiFactory.PillButton(scene, "Accept", body.Transform, values.AcceptCaption, values.AcceptColor, values.ButtonSize, values.ButtonTextSize, style.TitleOutlineColor);
@@ -104,6 +107,10 @@ public sealed class QuillmarPrivatePolicy : Component, IQuillmarPrivatePolicy
         // The banner may finish loading after this first frame; it stays hidden until the answer.
         _mediation?.IsBannerShown.Where(shown => shown).Subscribe(_ => _mediation.HideBanner()).AddTo(_bannerGuard);
         _mediation?.HideBanner();
+
+        // The backdrop takes the pointer; the keys steer through the joystick too, so it is held still.
+        _joystick?.Release();
+        _joystick?.SetOverride(Vector2.Zero);
         Frame.Open();
     }
 
@@ -112,5 +119,11 @@ public sealed class QuillmarPrivatePolicy : Component, IQuillmarPrivatePolicy
         UiScreenFrame? frame = Frame;
         Frame = null;
         frame?.Close(() => frame.SceneObject.Destroy());
+
+        // Only the hold set here: a scripted driver may have taken the joystick since.
+        if (_joystick?.Override == Vector2.Zero)
+        {
+            _joystick.SetOverride(null);
+        }
     }
 }

@@ -30,6 +30,9 @@ public sealed class ConsentTests
             Press(game);
             Assert.False(joystick.IsPressed, "the joystick under the panel took the press");
             Release(game);
+            Steer(game, true);
+            Assert.Equal(Vector2.Zero, joystick.Direction);
+            Steer(game, false);
 
             panel.AcceptButton!.Click();
             Assert.Equal(1, game.Resolve<IPreferences>().GetInt(Quillmar.GdprKey));
@@ -43,6 +46,9 @@ public sealed class ConsentTests
             Press(game);
             Assert.True(joystick.IsPressed, "with the panel gone the joystick takes the press");
             Release(game);
+            Steer(game, true);
+            Assert.NotEqual(Vector2.Zero, joystick.Direction);
+            Steer(game, false);
 
             Assert.DoesNotContain(game.Log.Lines, l => Secrets(game).Any(s => l.Message.Contains(s, StringComparison.Ordinal)));
         }
@@ -121,6 +127,13 @@ public sealed class ConsentTests
     private static void Release(GameHarness game)
     {
         game.Backend.Input.SetMouseButton(EMouseButton.Left, false);
+        game.Backend.Input.Update();
+        game.Step(2);
+    }
+
+    private static void Steer(GameHarness game, bool down)
+    {
+        game.Backend.Input.SetKey(EKey.W, down);
         game.Backend.Input.Update();
         game.Step(2);
     }
