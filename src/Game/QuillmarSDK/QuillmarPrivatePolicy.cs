@@ -96,6 +96,7 @@ public sealed class QuillmarPrivatePolicy : Component, IQuillmarPrivatePolicy
         if (_kit is null || Frame is null || !_kit.IsConsentPending.CurrentValue)
         {
             Frame?.SceneObject.Destroy();
+            Frame = null;
             return;
         }
 
