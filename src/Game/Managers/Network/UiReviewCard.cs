@@ -13,8 +13,9 @@ namespace Game.Managers.Network;
 
 /// <summary>
 /// The store's review prompt as this machine shows it: "Enjoying Hayfield?" with five stars and "Not now", on a
-/// canvas of its own over every screen. Its backdrop takes every press while it shows. The stars light up to the
-/// one under the pointer; a star or "Not now" answers the prompt. Runs on real time, like the store's own prompt.
+/// canvas of its own over every screen. Its backdrop takes every press while it shows, and the joystick is held
+/// still. The stars light up to the one under the pointer; a star or "Not now" answers the prompt. Runs on real
+/// time, like the store's own prompt.
 /// </summary>
 public sealed class UiReviewCard : Component
 {
@@ -25,6 +26,7 @@ public sealed class UiReviewCard : Component
     private Tween? _pop;
     private ReviewCardValues? _values;
     private UiCanvas? _canvas;
+    private OnScreenJoystick? _joystick;
 
     /// <summary>What shows while the prompt is up: the backdrop and the card.</summary>
     public SceneObject? Content { get; set; }
@@ -46,11 +48,12 @@ public sealed class UiReviewCard : Component
     public bool IsShown => Content?.ActiveSelf ?? false;
 
     [Inject]
-    public void Construct(IStoreReview review, TweenManager tweens, UiSystem ui)
+    public void Construct(IStoreReview review, TweenManager tweens, UiSystem ui, OnScreenJoystick? joystick = null)
     {
         _review = review;
         _tweens = tweens;
         _ui = ui;
+        _joystick = joystick;
     }
 
     /// <summary>Builds the card, hidden, on a canvas of its own at the scene's root.</summary>
@@ -183,10 +186,19 @@ public sealed class UiReviewCard : Component
 
         if (show)
         {
+            // The backdrop takes the pointer; the keys steer through the joystick too, so it is held still.
+            _joystick?.Release();
+            _joystick?.SetOverride(Vector2.Zero);
             Open();
         }
         else if (Content.ActiveSelf)
         {
+            // Only the hold set here: a scripted driver may have taken the joystick since.
+            if (_joystick?.Override == Vector2.Zero)
+            {
+                _joystick.SetOverride(null);
+            }
+
             Close();
         }
     }

@@ -121,6 +121,11 @@ public sealed class NetworkInGameTests
         NullInputDevice input = game.Backend.Input;
         Vector2 Over(int star) => UiSystem.ToPixels(((RectTransform)card.Stars[star - 1].Transform).CanvasRect(), canvas).Center;
 
+        OnScreenJoystick joystick = game.Scope("Main").Resolve<OnScreenJoystick>();
+        Steer(game, true);
+        Assert.Equal(Vector2.Zero, joystick.Direction); // modal: the keys do not drive under it
+        Steer(game, false);
+
         input.SetMousePosition(Over(3));
         game.Step(2);
         Assert.Equal(3, card.LitStars);
@@ -145,6 +150,16 @@ public sealed class NetworkInGameTests
 
         Assert.Equal(4, review.LastAnswer);
         Assert.False(card.IsShown);
+        Steer(game, true);
+        Assert.NotEqual(Vector2.Zero, joystick.Direction);
+        Steer(game, false);
+    }
+
+    private static void Steer(GameHarness game, bool down)
+    {
+        game.Backend.Input.SetKey(EKey.W, down);
+        game.Backend.Input.Update();
+        game.Step(2);
     }
 
     [Fact]
