@@ -1,5 +1,13 @@
+using Engine.Composition;
+using Engine.Core;
+using Engine.Platform;
+using Engine.UI;
+using Game.Core;
 using Game.Managers.Ads;
 using Game.Managers.Network;
+using Game.Scenery;
+using Game.Tests.Configs;
+using Game.UI;
 
 namespace Game.Tests.Managers.Network;
 
@@ -45,6 +53,35 @@ public sealed class NetButtonsTests
 
         Assert.Equal([false, true], second.States);
         Assert.DoesNotContain(leaving, buttons.Buttons);
+    }
+
+    [Fact]
+    public void The_main_scope_finds_every_button_of_its_scene_hidden_ones_too()
+    {
+        var world = new World(new MemoryLog());
+        using Container project = Container.CreateRoot(world);
+        project.Build();
+        SceneObject panel = world.CreateObject("Panel");
+        var shown = panel.AddComponent<ButtonComponent>();
+        SceneObject hidden = world.CreateObject("Hidden", panel.Transform);
+        var inHidden = hidden.AddComponent<ButtonComponent>();
+        hidden.SetActive(false); // a closed screen's button still has to be ready when it opens
+        var feature = new NetworkFeature(
+            SceneValues.Read<UiScreenStyle>(ShippedConfig.Folder, UiScreenStyle.ValuesName),
+            SceneValues.Read<NetworkValues>(ShippedConfig.Folder, NetworkValues.ValuesName));
+        Scene scene = world.Scenes.Persistent;
+        feature.BuildMain(scene, scene.CreateUiObject("Canvas").Transform);
+        Container main = project.CreateChild("Main", scene, () => scene.RootObjects);
+        main.Build([new SlotInstaller(feature.InstallMain)]);
+
+        Assert.Equal(new INetButton[] { shown, inHidden }, main.Resolve<INetButtons>().Buttons);
+    }
+
+    private sealed class ButtonComponent : Component, INetButton
+    {
+        public void SetConnectedState(bool state)
+        {
+        }
     }
 
     private sealed class LeavingButton : INetButton
