@@ -13,14 +13,15 @@ namespace Game.Tests.Support;
 public sealed class GameHarness : IDisposable
 {
     /// <param name="folder">A data folder of the test's own (one whose writes fail, say); <see cref="Data"/> otherwise.</param>
-    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null)
+    /// <param name="with">More platform services of the test's own, handed to the host's builder.</param>
+    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null, Action<EngineHostBuilder>? with = null)
     {
         Data = data ?? new MemoryDataFolder();
         Log = new MemoryLog();
         Backend = new NullBackend();
         Backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         Remote = remote ?? new InMemoryRemoteConfig { IsReady = true };
-        Host = TestHost.Create(Backend, Log, folder ?? Data, Remote);
+        Host = TestHost.Create(Backend, Log, folder ?? Data, Remote, with);
         Config = GameEntry.Start(Host, options ?? new GameOptions { IsHeadless = true });
     }
 
