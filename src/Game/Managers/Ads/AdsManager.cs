@@ -193,10 +193,12 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
         _onCanceled.Clear();
     }
 
+    // Paused covers a rewarded video too: a due interstitial never lands on top of one.
     private bool CanShowInterstitial =>
         !IsInterstitialDisabled
         && !_isInterUiSuspend
         && !_isInterPlaying
+        && !_isPaused
         && !(_versionConfig.Version_1_5 && _gameProfileManager.GameProfile.Offer.NoAds);
 
     private void Rewarded() => Complete(_rewardPlacement);

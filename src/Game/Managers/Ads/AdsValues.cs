@@ -9,9 +9,9 @@ public sealed class AdsValues
     public const string ValuesName = "Ads";
 
     /// <summary>False when the publisher kit initialises the mediation (the usual case).</summary>
-    public bool IsMediationInitPlaced { get; init; }
+    public required bool IsMediationInitPlaced { get; init; }
 
-    public string AndroidAppKey { get; init; } = "";
+    public required string AndroidAppKey { get; init; }
 
-    public string IosAppKey { get; init; } = "";
+    public required string IosAppKey { get; init; }
 }

@@ -204,6 +204,28 @@ public sealed class AdsManagerTests
         Assert.Single(f.Quillmar.Requests);
     }
 
+    [Fact]
+    public void A_due_interstitial_never_shows_over_a_rewarded_video_and_after_it_waits_a_full_interval()
+    {
+        using var f = new AdsFixture();
+        f.Start();
+        f.Mediation.IsRewardedVideoAvailable = true;
+        f.Run(AdsFixture.Interval + 1f);
+        f.Manager.ShowRewardedVideo(EAdsPlacement.Upgrade);
+
+        f.Mediation.IsInterstitialReady = true;
+        f.Run(5f);
+        Assert.Equal(["rewarded FreeUpgrade"], f.Quillmar.Requests);
+        Assert.Empty(f.Log.Warnings);
+
+        f.Mediation.PlayToEnd();
+        f.Mediation.Close();
+        f.Run(AdsFixture.Interval - 0.5f);
+        Assert.Single(f.Quillmar.Requests);
+        f.Run(1f);
+        Assert.Equal(["rewarded FreeUpgrade", "interstitial Default"], f.Quillmar.Requests);
+    }
+
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]
