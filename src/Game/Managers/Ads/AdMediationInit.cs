@@ -6,7 +6,7 @@ using Engine.Platform;
 namespace Game.Managers.Ads;
 
 /// <summary>
-/// The start-up without the publisher kit: on its first frame it initialises the ad mediation with the three units
+/// The start-up for a build whose publisher kit leaves the ad mediation alone: on its first frame it initialises the ad mediation with the three units
 /// and loads the banner, which stays for the whole run. The keys are never written to the log.
 /// </summary>
 public sealed class AdMediationInit : Component
@@ -14,6 +14,8 @@ public sealed class AdMediationInit : Component
     private static readonly EAdUnit[] Units = [EAdUnit.RewardedVideo, EAdUnit.Interstitial, EAdUnit.Banner];
 
     private string _androidAppKey = "";
+
+    // For a build on iOS; the desktop starts with the Android key.
     private string _iosAppKey = "";
     private IAdMediation _mediation = null!;
     private ILog _log = null!;
