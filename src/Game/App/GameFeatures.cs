@@ -14,6 +14,7 @@ using Game.Islands;
 using Game.Managers.Ads;
 using Game.Splash;
 using Game.UI;
+using QuillmarSDK;
 
 namespace Game.App;
 
@@ -41,6 +42,7 @@ public static class GameFeatures
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),
         new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
+        new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName)),
         new DevFeature(),
     ];

@@ -9,7 +9,7 @@ namespace Game.Tests.Support;
 internal static class TestHost
 {
     /// <param name="remote">Remote values; by default ready at once and empty.</param>
-    /// <param name="with">Replaces more platform services (a test's own ad mediation, say).</param>
+    /// <param name="with">Replaces further services (a test's own preferences or ad mediation).</param>
     public static EngineHost Create(IBackend backend, MemoryLog log, IDataFolder? data = null, IRemoteConfig? remote = null, Action<EngineHostBuilder>? with = null)
     {
         EngineHostBuilder builder = EngineHostBuilder.InMemory(backend)
@@ -26,7 +26,6 @@ internal static class TestHost
         }
 
         with?.Invoke(builder);
-
         return builder.Build();
     }
 }

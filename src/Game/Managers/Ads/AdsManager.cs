@@ -28,7 +28,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
     private readonly VersionConfig _versionConfig;
     private readonly IGameProfileManager _gameProfileManager;
     private readonly IPlatformProxy _platformProxy;
-    private readonly IQuillmar? _quillmar;
+    private readonly IQuillmar _quillmar;
     private readonly IAdMediation _mediation;
     private readonly IRemoteConfig _remoteConfig;
     private readonly IAnalyticsSink _analytics;
@@ -51,15 +51,14 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
         VersionConfig versionConfig,
         IGameProfileManager gameProfileManager,
         IPlatformProxy platformProxy,
+        IQuillmar quillmar,
         IAdMediation mediation,
         IRemoteConfig remoteConfig,
         IAnalyticsSink analytics,
         ITime time,
         IInputManager inputManager,
-        ILog log,
-        IQuillmar? quillmar = null)
+        ILog log)
     {
-        // Without the publisher kit (a host that leaves it out) the mediation is asked directly.
         _adsConfig = adsConfig;
         _versionConfig = versionConfig;
         _gameProfileManager = gameProfileManager;
@@ -151,14 +150,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
         // Paused before the request, in case the mediation reports the close from inside it.
         _rewardPlacement = type;
         Pause();
-        if (_quillmar is not null)
-        {
-            _quillmar.ShowRewardVideo(_adsConfig.GetPlacement(type));
-        }
-        else
-        {
-            _mediation.ShowRewardedVideo();
-        }
+        _quillmar.ShowRewardVideo(_adsConfig.GetPlacement(type));
     }
 
     public void ShowInterstitialVideo(EAdsPlacement type)
@@ -171,14 +163,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
 
         _isInterPlaying = true;
         Pause();
-        if (_quillmar is not null)
-        {
-            _quillmar.ShowInterstitialVideo(_adsConfig.GetPlacement(type));
-        }
-        else
-        {
-            _mediation.ShowInterstitial();
-        }
+        _quillmar.ShowInterstitialVideo(_adsConfig.GetPlacement(type));
     }
 
     public void Dispose()

@@ -36,7 +36,7 @@ internal sealed class AdsFixture : IDisposable
                 [EAdsPlacement.NextSawCycle] = "NextSawCycle",
             },
         };
-        Manager = new AdsManager(config, new VersionConfig { Version_1_5 = version15 }, Profile, Proxy, Mediation, Remote, Analytics, Time, Input, Log, Quillmar);
+        Manager = new AdsManager(config, new VersionConfig { Version_1_5 = version15 }, Profile, Proxy, Quillmar, Mediation, Remote, Analytics, Time, Input, Log);
     }
 
     public ControlledAdMediation Mediation { get; } = new();

@@ -30,21 +30,21 @@ public sealed class AdsInGameTests
     public void The_main_scene_leaves_the_mediation_start_up_to_the_publisher_kit()
     {
         using var mediation = new ControlledAdMediation();
-        using var g = new GameHarness(with: b => b.With<IAdMediation>(mediation));
+        using var g = new GameHarness(mediation: mediation);
         g.StepUntil(() => g.LoadedSceneNames.Contains("Main"), 600);
         g.Step(5);
 
         var found = new List<AdMediationInit>();
         g.World.Scenes.GetScene("Main")!.GetComponentsInScene(found);
         Assert.Empty(found);
-        Assert.DoesNotContain(mediation.Calls, c => c.StartsWith("Init", StringComparison.Ordinal));
+        Assert.Single(mediation.Calls, c => c.StartsWith("Init", StringComparison.Ordinal));
     }
 
     [Fact]
     public void With_the_developer_keys_on_F_R_and_I_reach_the_mediation_and_the_ads_service()
     {
         using var mediation = new ControlledAdMediation { IsInterstitialReady = true };
-        using var g = new GameHarness(options: new GameOptions { IsHeadless = true, IsDev = true }, with: b => b.With<IAdMediation>(mediation));
+        using var g = new GameHarness(options: new GameOptions { IsHeadless = true, IsDev = true }, mediation: mediation);
         g.StepUntil(() => g.LoadedSceneNames.Any(n => n.StartsWith("Island", StringComparison.Ordinal)), 600);
         var ads = g.Resolve<IAdsManager>();
 
@@ -66,7 +66,7 @@ public sealed class AdsInGameTests
     private static string Drive(bool withVideo)
     {
         using var mediation = new ControlledAdMediation { IsRewardedVideoAvailable = true };
-        using var g = new GameHarness(with: b => b.With<IAdMediation>(mediation));
+        using var g = new GameHarness(mediation: mediation);
         g.StepUntil(() => g.LoadedSceneNames.Any(n => n.StartsWith("Island", StringComparison.Ordinal)), 600);
         g.Step(10);
         IHeroFacade hero = g.Scope("Platform").Resolve<IHeroFacade>();
