@@ -11,6 +11,7 @@ using Game.Hero.Build;
 using Game.Hud;
 using Game.Input;
 using Game.Islands;
+using Game.Managers.Ads;
 using Game.Managers.Network;
 using Game.Splash;
 using Game.UI;
@@ -44,6 +45,7 @@ public static class GameFeatures
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),
         new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
+        new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName)),
         new DevFeature(),
     ];
 }

@@ -25,6 +25,9 @@ public sealed class DevCheatsActions
         BladeSizeBoost = map.FindAction("BladeSizeBoost");
         DisableBoosts = map.FindAction("DisableBoosts");
         DemoScreen = map.FindAction("Demo Screen");
+        AdLoadFailures = map.FindAction("Ad Load Failures");
+        ShowInterstitial = map.FindAction("Show Interstitial");
+        RewardedFree = map.FindAction("Rewarded Free");
         ForceOffline = map.FindAction("Force Offline");
     }
 
@@ -54,6 +57,15 @@ public sealed class DevCheatsActions
 
     /// <summary>Opens and closes the user-interface kit's demonstration screen.</summary>
     public InputAction DemoScreen { get; }
+
+    /// <summary>Switches ad load failures on and off, so the no-video paths can be seen.</summary>
+    public InputAction AdLoadFailures { get; }
+
+    /// <summary>Shows an interstitial now, when one is ready.</summary>
+    public InputAction ShowInterstitial { get; }
+
+    /// <summary>Switches free rewarded videos (granted at once, no video) on and off.</summary>
+    public InputAction RewardedFree { get; }
 
     /// <summary>Switches the forced "offline" answer of the reachability on and off.</summary>
     public InputAction ForceOffline { get; }
