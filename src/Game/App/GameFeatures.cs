@@ -11,6 +11,7 @@ using Game.Hero.Build;
 using Game.Hud;
 using Game.Input;
 using Game.Islands;
+using Game.Managers.Ads;
 using Game.Splash;
 using Game.UI;
 
@@ -40,6 +41,7 @@ public static class GameFeatures
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),
         new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
+        new AdsUiFeature(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new DevFeature(),
     ];
 }

@@ -21,6 +21,7 @@ public sealed class Controls : IDisposable
         ("BladeSizeBoost", EKey.Digit6),
         ("DisableBoosts", EKey.Digit0),
         ("Demo Screen", EKey.L),
+        ("Triple Gems", EKey.T),
     };
 
     private readonly List<InputActionMap> _maps = new();

@@ -25,6 +25,7 @@ public sealed class DevCheatsActions
         BladeSizeBoost = map.FindAction("BladeSizeBoost");
         DisableBoosts = map.FindAction("DisableBoosts");
         DemoScreen = map.FindAction("Demo Screen");
+        TripleGems = map.FindAction("Triple Gems");
     }
 
     public InputAction NextIsland { get; }
@@ -53,6 +54,9 @@ public sealed class DevCheatsActions
 
     /// <summary>Opens and closes the user-interface kit's demonstration screen.</summary>
     public InputAction DemoScreen { get; }
+
+    /// <summary>Shows the triple-gems popup with a demo reward.</summary>
+    public InputAction TripleGems { get; }
 
     public bool Enabled => _map.Enabled;
 
