@@ -77,12 +77,26 @@ public abstract class NetButtonBase : Component, INetButton
         bool showPreloader = _activeState && !_connectedState;
         _preloader?.SceneObject.SetActive(showPreloader);
         StopPreloader();
-        if (showPreloader && _preloader is { } preloader && IsActiveAndEnabled && (_button?.SceneObject ?? SceneObject).ActiveInHierarchy && preloader.SceneObject.ActiveInHierarchy)
+        if (showPreloader && _preloader is { } preloader && IsActiveAndEnabled && IsShown(preloader))
         {
             Quaternion step = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, PreloadAngle * MathF.PI / 180f);
             _preloadRotation = Observable.Interval(TimeSpan.FromSeconds(PreloadInterval), World.ScaledTimeProvider)
                 .Subscribe(_ => preloader.LocalRotation *= step);
         }
+    }
+
+    // Children hear of an activation after their parent, so during OnEnable the preloader's own flags are what count.
+    private bool IsShown(Transform preloader)
+    {
+        for (Transform? t = preloader; t is not null && t.SceneObject != SceneObject; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return IsActiveAndEnabled && (_button is null || _button.SceneObject.ActiveSelf);
     }
 
     private void StopPreloader()
