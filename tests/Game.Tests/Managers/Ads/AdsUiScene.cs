@@ -22,8 +22,8 @@ using R3;
 namespace Game.Tests.Managers.Ads;
 
 /// <summary>
-/// A headless main scene holding only what the ads feature builds, the joystick and one ad button in the middle
-/// of the canvas, over a mediation, an ads service and a gem recorder the test drives. Frames are 1/60 s.
+/// A headless main scene holding only what the ads feature builds, the joystick, the kit's demo screen and one ad
+/// button in the middle of the canvas, over a mediation, an ads service and a gem recorder the test drives. Frames are 1/60 s.
 /// </summary>
 public sealed class AdsUiScene : IDisposable
 {
@@ -53,6 +53,7 @@ public sealed class AdsUiScene : IDisposable
             canvas.AddComponent(new UiCanvas());
             JoystickWidget.Build(scene, canvas.Transform, 150f);
             Button = AdButtonFactory.Build<AdsButton>(scene, "Ad", canvas.Transform, "Watch", Values.Button);
+            UiDemoScreen.Build(scene, canvas.Transform, style);
             feature.BuildMain(scene, canvas.Transform);
         }));
         World.Scenes.LoadAdditive("Main");
