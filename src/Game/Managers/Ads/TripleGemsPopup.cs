@@ -14,7 +14,7 @@ namespace Game.Managers.Ads;
 /// </summary>
 public sealed class TripleGemsPopup : Component
 {
-    public const string Title = "Triple your gems!";
+    public const string Title = "Triple gems!";
     public const string Offer = "Watch a video to get\nthree times the gems";
 
     private TrippleGemButton? _trippleGemButton;
