@@ -24,6 +24,7 @@ public sealed class UiVideoOverlay : Component
     public const string SecondsLeft = "seconds left";
     public const string RewardEarned = "Reward earned!";
     public const string Watched = "Thanks for watching!";
+    public const string Done = "✓";
 
     private IAdMediation _mediation = null!;
     private TweenManager? _tweens;
@@ -92,7 +93,7 @@ public sealed class UiVideoOverlay : Component
         bool ended = left <= 0f;
         if (Countdown is not null)
         {
-            Countdown.Text = ended ? string.Empty : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
+            Countdown.Text = ended ? Done : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
         }
 
         if (Caption is not null)
@@ -259,11 +260,11 @@ public sealed class UiVideoOverlay : Component
         column.ControlChildWidth = false;
         float inner = v.CardSize.X - 2.8f * style.Padding;
 
-        SceneObject shade = UiFactory.Panel(scene, "Shade", card.Transform, v.CardColor, gradientBottom: v.CardBottomColor);
-        var shadeRect = (RectTransform)shade.Transform;
-        shadeRect.IgnoreLayout = true;
-        shadeRect.Stretch(v.CornerRadius * 0.5f);
-        shade.GetRequiredComponent<UiImage>().RaycastTarget = false;
+        SceneObject rim = UiFactory.RoundedPanel(scene, "Rim", card.Transform, v.CardRimColor, v.CornerRadius, frame: v.RimWidth);
+        var rimRect = (RectTransform)rim.Transform;
+        rimRect.IgnoreLayout = true;
+        rimRect.Stretch();
+        rim.GetRequiredComponent<UiImage>().RaycastTarget = false;
 
         SceneObject badge = UiFactory.RoundedPanel(scene, "Badge", card.Transform, v.RewardedAccent, v.BadgeHeight * 0.5f);
         ((RectTransform)badge.Transform).SizeDelta = new Vector2(inner * 0.7f, v.BadgeHeight);

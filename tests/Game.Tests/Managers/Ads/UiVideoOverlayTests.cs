@@ -45,7 +45,7 @@ public sealed class UiVideoOverlayTests
 
         game.Mediation.PlayingElapsed = 5f;
         game.Step();
-        Assert.Equal((string.Empty, endText), (overlay.Countdown.Text, overlay.Caption!.Text));
+        Assert.Equal((UiVideoOverlay.Done, endText), (overlay.Countdown.Text, overlay.Caption!.Text));
 
         game.Mediation.Play(null);
         game.Step(30);
