@@ -69,9 +69,9 @@ public sealed class UiDemoReward : Component
     {
         float h = footer.SizeDelta.Y;
         UiFactory.Row(footer.SceneObject, h * 0.2f, align: EAlignment.MiddleCenter);
-        AdsButton button = AdButtonFactory.Build<AdsButton>(scene, "Watch", footer, "Watch", values, new Vector2(h * 2.6f, h * 0.8f));
-        SceneObject label = UiFactory.Label(scene, "Line", footer, Prompt, h * 0.34f, textColor, ETextAlign.Left);
-        ((RectTransform)label.Transform).SizeDelta = new Vector2(h * 3f, h);
+        AdsButton button = AdButtonFactory.Build<AdsButton>(scene, "Watch", footer, "Watch", values, new Vector2(h * 2.4f, h * 0.8f));
+        SceneObject label = UiFactory.Label(scene, "Line", footer, Prompt, h * 0.28f, textColor, ETextAlign.Left);
+        ((RectTransform)label.Transform).SizeDelta = new Vector2(h * 2.6f, h);
         return footer.SceneObject.AddComponent(new UiDemoReward { Button = button, Label = label.GetRequiredComponent<UiText>() });
     }
 }
