@@ -14,6 +14,7 @@ using Game.Islands;
 using Game.Managers.Ads;
 using Game.Splash;
 using Game.UI;
+using QuillmarSDK;
 
 namespace Game.App;
 
@@ -42,6 +43,7 @@ public static class GameFeatures
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),
         new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new AdsUiFeature(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
+        new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new DevFeature(),
     ];
 }

@@ -21,6 +21,7 @@ public sealed class BotFeature : IGameFeature
         {
             container.BindInstance(_values);
             container.BindInterfacesAndSelfTo<BotDriver>().AsSingle();
+            container.BindInterfacesTo<BotConsent>().AsSingle();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Ads;
 using Engine.Hosting;
 using Engine.Composition;
 using Engine.Core;
@@ -13,14 +14,29 @@ namespace Game.Tests.Support;
 public sealed class GameHarness : IDisposable
 {
     /// <param name="folder">A data folder of the test's own (one whose writes fail, say); <see cref="Data"/> otherwise.</param>
-    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null)
+    /// <param name="firstLaunch">Starts without the player's consent, so the consent panel asks for it; otherwise consent was given.</param>
+    /// <param name="mediation">An ad mediation of the test's own; the host's in-memory one otherwise.</param>
+    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null, bool firstLaunch = false, IAdMediation? mediation = null)
     {
         Data = data ?? new MemoryDataFolder();
         Log = new MemoryLog();
         Backend = new NullBackend();
         Backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
         Remote = remote ?? new InMemoryRemoteConfig { IsReady = true };
-        Host = TestHost.Create(Backend, Log, folder ?? Data, Remote);
+        IDataFolder used = folder ?? Data;
+        Host = TestHost.Create(Backend, Log, used, Remote, builder =>
+        {
+            if (!firstLaunch)
+            {
+                // Read from the folder as the host would; the consent panel would otherwise cover every test.
+                builder.With<IPreferences>(new ConsentGivenPreferences(new JsonPreferences(used, Log)));
+            }
+
+            if (mediation is not null)
+            {
+                builder.With(mediation);
+            }
+        });
         Config = GameEntry.Start(Host, options ?? new GameOptions { IsHeadless = true });
     }
 

@@ -9,7 +9,8 @@ namespace Game.Tests.Support;
 internal static class TestHost
 {
     /// <param name="remote">Remote values; by default ready at once and empty.</param>
-    public static EngineHost Create(IBackend backend, MemoryLog log, IDataFolder? data = null, IRemoteConfig? remote = null)
+    /// <param name="with">Replaces further services (a test's own preferences or ad mediation).</param>
+    public static EngineHost Create(IBackend backend, MemoryLog log, IDataFolder? data = null, IRemoteConfig? remote = null, Action<EngineHostBuilder>? with = null)
     {
         EngineHostBuilder builder = EngineHostBuilder.InMemory(backend)
             .With(log)
@@ -24,6 +25,7 @@ internal static class TestHost
             builder.With(remote);
         }
 
+        with?.Invoke(builder);
         return builder.Build();
     }
 }
