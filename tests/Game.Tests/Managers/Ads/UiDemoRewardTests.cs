@@ -1,6 +1,11 @@
-using Engine.UI;
+using Engine.Composition;
+using Engine.Core;
+using Game.Core;
+using Game.Input;
 using Game.Managers.Ads;
+using Game.Tests.Support;
 using Game.UI;
+using R3;
 
 namespace Game.Tests.Managers.Ads;
 
@@ -24,5 +29,23 @@ public sealed class UiDemoRewardTests
         Assert.Equal(UiDemoReward.Prompt, reward.Label.Text);
         game.Ads.Complete(EAdsPlacement.Upgrade);
         Assert.Equal(UiDemoReward.Rewarded, reward.Label.Text);
+    }
+
+    [Fact]
+    public void In_the_whole_game_the_demo_screen_carries_the_button_and_the_dev_key_shows_the_triple_gems_popup()
+    {
+        using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsDev = true });
+        int islandLoads = 0;
+        game.Resolve<IScenesManager>().OnIslandLoaded.Subscribe(_ => islandLoads++);
+        game.StepUntil(() => islandLoads == 1, 600);
+        Container main = game.Scope("Main");
+
+        var demo = (UiDemoScreen)main.Resolve<IUiDemoScreen>();
+        Assert.NotNull(demo.Footer!.SceneObject.GetComponent<UiDemoReward>());
+
+        TripleGemsPopup popup = main.Resolve<TripleGemsPopup>();
+        game.Resolve<IInputManager>().DevCheats.TripleGems.Trigger();
+        game.Step(30);
+        Assert.True(popup.IsShown);
     }
 }
