@@ -1,3 +1,5 @@
+using Engine.Ads;
+using Engine.Analytics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
@@ -47,6 +49,8 @@ internal readonly record struct StartupFault(int Code, string Line)
             nameof(ILog) => new(DataFolder, $"Log in data folder{folder} cannot be written: {cause}"),
             nameof(IPreferences) => new(DataFolder, $"Preferences in data folder{folder} cannot be read: {cause}"),
             nameof(IRemoteConfig) => new(RemoteValues, $"Remote values in data folder{folder} cannot be read: {cause}"),
+            nameof(IAnalyticsSink) => new(DataFolder, $"Analytics in data folder{folder} cannot be written: {cause}"),
+            nameof(IAdMediation) => new(Configuration, $"Ad mediation values: {cause}"),
             _ => new(Unexpected, $"{service} cannot be made: {cause}"),
         };
     }

@@ -66,6 +66,6 @@ public interface IAdMediation
 
     Observable<Unit> OnRewardedClosed { get; }
 
-    /// <summary>An impression was shown (unit, placement reported by the game, revenue in dollars).</summary>
+    /// <summary>An advertisement was shown, with its unit and the revenue reported for it.</summary>
     Observable<AdImpression> OnImpression { get; }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 using Engine.Composition;
 using Engine.Physics;
 using Engine.Input;
@@ -7,6 +9,7 @@ using Engine.Tweening;
 using Engine.UI;
 
 using Engine.Core;
+using Engine.Platform;
 
 namespace Engine.Hosting;
 
@@ -41,6 +44,8 @@ public sealed class EngineHost : IDisposable
         World.Systems.Set(new Cameras.CameraBrainRegistry());
         Actions = new InputActionSystem(backend.Input);
         World.Systems.Set(Actions);
+        // First, so a video that ends this frame is off the screen before a pointer could reach what was under it.
+        World.EarlyUpdatePhases.Add(new PlatformAdvancePhase(services.FrameAdvanced, services.Log));
         World.EarlyUpdatePhases.Add(new PointerPhase(Ui));
         World.EarlyUpdatePhases.Add(Actions);
         World.DrawPhases.Add(Render);
@@ -97,7 +102,33 @@ public sealed class EngineHost : IDisposable
         c.BindInstance(Actions);
     }
 
-    public void Run(long? maxFrames = null) => Loop.Run(maxFrames);
+    /// <summary>
+    /// Runs frames until the window closes or <paramref name="maxFrames"/> ran. On the desktop an interrupt or a
+    /// terminate signal ends the loop after its frame, so the caller's dispose still flushes the services; a second
+    /// signal ends the process as usual.
+    /// </summary>
+    public void Run(long? maxFrames = null)
+    {
+        if (Services.Kind != EPlatformKind.Desktop)
+        {
+            Loop.Run(maxFrames);
+            return;
+        }
+
+        GameLoop loop = Loop;
+        void Stop(PosixSignalContext signal)
+        {
+            if (!loop.StopRequested)
+            {
+                signal.Cancel = true;
+                loop.StopRequested = true;
+            }
+        }
+
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        loop.Run(maxFrames);
+    }
 
     public GameLoop Loop => _loop ??= new GameLoop(World, new BackendFrameDriver(Services.Backend, Services.FixedFrameTime));
 
@@ -109,11 +140,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>Ends the run and hands the thread's random stream and error log back to what they were before it.</summary>
     public void Dispose()
     {
+        // Each step runs even when an earlier one throws: the platform services flush what they buffered on dispose.
         try
         {
-            Project.Dispose();
-            Physics.Dispose();
-            Services.Dispose();
+            try
+            {
+                Project.Dispose();
+            }
+            finally
+            {
+                try
+                {
+                    Physics.Dispose();
+                }
+                finally
+                {
+                    Services.Dispose();
+                }
+            }
         }
         finally
         {
@@ -132,6 +176,35 @@ public sealed class EngineHost : IDisposable
         }
 
         public void Run(World world) => _ui.ProcessPointer();
+    }
+
+    /// <summary>Advances the platform services' own clocks by real time, so they run while the game's time scale is 0.</summary>
+    private sealed class PlatformAdvancePhase : IFramePhase
+    {
+        private readonly IReadOnlyList<IFrameAdvanced> _services;
+        private readonly ILog _log;
+
+        public PlatformAdvancePhase(IReadOnlyList<IFrameAdvanced> services, ILog log)
+        {
+            _services = services;
+            _log = log;
+        }
+
+        public void Run(World world)
+        {
+            for (int i = 0; i < _services.Count; i++)
+            {
+                try
+                {
+                    _services[i].Advance(world.Time.UnscaledDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    // One service failing must not stop the others' clocks.
+                    _log.Error($"{_services[i].GetType().Name}.Advance threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                }
+            }
+        }
     }
 
     private sealed class TweenPhase : IFramePhase

@@ -115,6 +115,6 @@ public sealed class EngineHostBuilder
             throw;
         }
 
-        return new EngineServices(_backend, _fixedFrameTime, _catalog, services, context.Owned);
+        return new EngineServices(_kind, _backend, _fixedFrameTime, _catalog, services, context.Owned);
     }
 }

@@ -13,14 +13,18 @@ public sealed class EngineServices : IDisposable
     private readonly IReadOnlyList<IDisposable> _owned;
     private bool _disposed;
 
-    internal EngineServices(IBackend backend, bool fixedFrameTime, IReadOnlyList<IPlatformService> catalog, IReadOnlyDictionary<Type, object> services, IReadOnlyList<IDisposable> owned)
+    internal EngineServices(EPlatformKind kind, IBackend backend, bool fixedFrameTime, IReadOnlyList<IPlatformService> catalog, IReadOnlyDictionary<Type, object> services, IReadOnlyList<IDisposable> owned)
     {
+        Kind = kind;
         Backend = backend;
         FixedFrameTime = fixedFrameTime;
         Catalog = catalog;
         _services = services;
         _owned = owned;
     }
+
+    /// <summary>Which kind of host made the services: the desktop's or the in-memory ones.</summary>
+    public EPlatformKind Kind { get; }
 
     /// <summary>Window, drawing and input; the null backend for headless runs.</summary>
     public IBackend Backend { get; }
@@ -35,6 +39,10 @@ public sealed class EngineServices : IDisposable
 
     public IContentFolder ContentFolder => Get<IContentFolder>();
 
+    /// <summary>The services that keep their own clock, in catalog order, each once.</summary>
+    internal IReadOnlyList<IFrameAdvanced> FrameAdvanced =>
+        Catalog.Select(s => _services[s.Contract]).OfType<IFrameAdvanced>().Distinct().ToArray();
+
     public T Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? service)
             ? (T)service
@@ -48,9 +56,28 @@ public sealed class EngineServices : IDisposable
         }
 
         _disposed = true;
+        List<Exception>? faults = null;
         for (int i = _owned.Count - 1; i >= 0; i--)
         {
-            _owned[i].Dispose();
+            try
+            {
+                _owned[i].Dispose();
+            }
+            catch (Exception e)
+            {
+                // The rest still go: the log and the data folder's lock are disposed last.
+                (faults ??= new()).Add(e);
+            }
+        }
+
+        if (faults is not null)
+        {
+            if (faults.Count == 1)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(faults[0]);
+            }
+
+            throw new AggregateException(faults);
         }
     }
 }

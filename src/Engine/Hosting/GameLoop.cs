@@ -18,8 +18,14 @@ public sealed class GameLoop
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Set by anyone to end the loop after the current frame.</summary>
-    public bool StopRequested { get; set; }
+    private volatile bool _stopRequested;
+
+    /// <summary>Set by anyone, from any thread, to end the loop after the current frame.</summary>
+    public bool StopRequested
+    {
+        get => _stopRequested;
+        set => _stopRequested = value;
+    }
 
     public void Run(long? maxFrames = null)
     {

@@ -27,10 +27,18 @@ public static class PlatformServices
         new PlatformService<IRemoteConfig>(
             desktop: c => new JsonFileRemoteConfig(Path.Combine(c.Get<IDataFolder>().Location, "remote.json"), c.Get<ILog>()),
             inMemory: _ => new InMemoryRemoteConfig { IsReady = true }),
-        new PlatformService<IAdMediation>(_ => new NullAdMediation()),
-        new PlatformService<IAnalyticsSink>(_ => new MemoryAnalyticsSink()),
-        new PlatformService<IReachability>(_ => new FixedReachability()),
+        new PlatformService<IAdMediation>(
+            desktop: c => new LocalAdMediation(AdMediationValuesReader.Read(c.Get<IContentFolder>()), c.Get<ILog>()),
+            inMemory: _ => new NullAdMediation()),
+        new PlatformService<IAnalyticsSink>(
+            desktop: c => JsonLinesAnalyticsSink.InFolder(c.Get<IDataFolder>(), c.Get<ILog>()),
+            inMemory: _ => new MemoryAnalyticsSink()),
+        new PlatformService<IReachability>(
+            desktop: _ => new NetworkReachability(),
+            inMemory: _ => new FixedReachability()),
         new PlatformService<IStoreReview>(c => new LocalStoreReview(c.Get<ILog>())),
-        new PlatformService<IWebOpener>(_ => new RecordingWebOpener()),
+        new PlatformService<IWebOpener>(
+            desktop: c => new SystemWebOpener(c.Get<ILog>()),
+            inMemory: c => new RecordingWebOpener(c.Get<ILog>())),
     };
 }

@@ -4,13 +4,20 @@ namespace Engine.Platform;
 public sealed class RecordingWebOpener : IWebOpener
 {
     private readonly List<string> _opened = new();
+    private readonly ILog? _log;
+
+    public RecordingWebOpener(ILog? log = null)
+    {
+        _log = log;
+    }
 
     public IReadOnlyList<string> Opened => _opened;
 
     public bool TryOpen(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (WebAddress.Check(address, out string reason) is not { } uri)
         {
+            _log?.Warning($"Web address refused, {reason}");
             return false;
         }
 

@@ -44,6 +44,7 @@ public static class GameFeatures
         new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new AdsUiFeature(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
+        new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName)),
         new DevFeature(),
     ];
 }

@@ -22,6 +22,7 @@ public sealed class BotFeature : IGameFeature
             container.BindInstance(_values);
             container.BindInterfacesAndSelfTo<BotDriver>().AsSingle();
             container.BindInterfacesTo<BotConsent>().AsSingle();
+            container.BindInterfacesAndSelfTo<BotAdCloser>().AsSingle();
         }
     }
 }

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Hays;
+using Game.Input;
 using Game.Profiles;
 using Game.Utilities;
 using R3;
@@ -34,6 +35,7 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
     private readonly GrassTypesConfig _grassTypesConfig;
     private readonly ITime _time;
     private readonly ICameraController? _camera;
+    private readonly IInputManager? _inputManager;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly Dictionary<EGrass, ITimer> _debuffs = new();
     private readonly List<(EGrass Grass, ITimer Timer)> _debuffList = new();
@@ -59,7 +61,8 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
         SkinsConfig skinsConfig,
         GrassTypesConfig grassTypesConfig,
         ITime time,
-        ICameraController? camera = null)
+        ICameraController? camera = null,
+        IInputManager? inputManager = null)
     {
         _gameProfileController = gameProfileController;
         _gameProfile = gameProfile;
@@ -72,6 +75,7 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
         _grassTypesConfig = grassTypesConfig;
         _time = time;
         _camera = camera;
+        _inputManager = inputManager;
         _onHayLanded = HayLanded;
         IsStruggle = new ReadOnlyReactiveView<bool>(_isStruggle);
         Resource = new ReadOnlyReactiveView<int>(_resource);
@@ -121,9 +125,13 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
 
     public void Tick()
     {
-        Vector2 direction = _joystick.Direction;
-        Steer = ToGround(direction);
-        _isMoving.Value = direction.LengthSquared() >= 1e-10f;
+        // Blocked while a video covers the game: the steering is kept, not zeroed, so the hero resumes as it was.
+        if (_inputManager is not { IsWorldInputBlocked: true })
+        {
+            Vector2 direction = _joystick.Direction;
+            Steer = ToGround(direction);
+            _isMoving.Value = direction.LengthSquared() >= 1e-10f;
+        }
 
         GrassForce = CurrentGrassForce();
         _isStruggle.Value = GrassForce > 0 && _gameProfileController.GetPower() / (float)GrassForce < _grassTypesConfig.StruggleRatio;

@@ -22,6 +22,9 @@ public sealed class Controls : IDisposable
         ("DisableBoosts", EKey.Digit0),
         ("Demo Screen", EKey.L),
         ("Triple Gems", EKey.T),
+        ("Ad Load Failures", EKey.F),
+        ("Show Interstitial", EKey.I),
+        ("Rewarded Free", EKey.R),
     };
 
     private readonly List<InputActionMap> _maps = new();

@@ -26,6 +26,9 @@ public sealed class DevCheatsActions
         DisableBoosts = map.FindAction("DisableBoosts");
         DemoScreen = map.FindAction("Demo Screen");
         TripleGems = map.FindAction("Triple Gems");
+        AdLoadFailures = map.FindAction("Ad Load Failures");
+        ShowInterstitial = map.FindAction("Show Interstitial");
+        RewardedFree = map.FindAction("Rewarded Free");
     }
 
     public InputAction NextIsland { get; }
@@ -57,6 +60,15 @@ public sealed class DevCheatsActions
 
     /// <summary>Shows the triple-gems popup with a demo reward.</summary>
     public InputAction TripleGems { get; }
+
+    /// <summary>Switches ad load failures on and off, so the no-video paths can be seen.</summary>
+    public InputAction AdLoadFailures { get; }
+
+    /// <summary>Shows an interstitial now, when one is ready.</summary>
+    public InputAction ShowInterstitial { get; }
+
+    /// <summary>Switches free rewarded videos (granted at once, no video) on and off.</summary>
+    public InputAction RewardedFree { get; }
 
     public bool Enabled => _map.Enabled;
 

@@ -19,6 +19,8 @@ public sealed class InputManager : IInputManager, IInitializable, IDisposable
 
     public DevCheatsActions DevCheats => (_controls ?? throw new InvalidOperationException("InputManager is not initialised")).DevCheats;
 
+    public bool IsWorldInputBlocked { get; set; }
+
     public void Initialize()
     {
         _controls = new Controls(_system);

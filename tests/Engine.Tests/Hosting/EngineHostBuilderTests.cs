@@ -1,4 +1,6 @@
 using System.Text;
+using Engine.Ads;
+using Engine.Analytics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -27,6 +29,10 @@ public sealed class EngineHostBuilderTests : IDisposable
         Assert.True(data.Exists("prefs.json"));
         Assert.True(host.Services.FixedFrameTime);
         Assert.False(host.Physics.Multithreaded);
+        Assert.IsType<NullAdMediation>(host.Services.Get<IAdMediation>());
+        Assert.IsType<MemoryAnalyticsSink>(host.Services.Get<IAnalyticsSink>());
+        Assert.IsType<FixedReachability>(host.Services.Get<IReachability>());
+        Assert.IsType<RecordingWebOpener>(host.Services.Get<IWebOpener>());
     }
 
     [Fact]
@@ -42,9 +48,14 @@ public sealed class EngineHostBuilderTests : IDisposable
             host.Services.Log.Info("hello");
             Assert.False(host.Services.FixedFrameTime);
             Assert.True(host.Physics.Multithreaded);
+            Assert.IsType<LocalAdMediation>(host.Services.Get<IAdMediation>());
+            Assert.IsType<NetworkReachability>(host.Services.Get<IReachability>());
+            Assert.IsType<SystemWebOpener>(host.Services.Get<IWebOpener>());
+            host.Services.Get<IAnalyticsSink>().Report("engine", "hello");
         }
 
         Assert.Contains("\"music\"", File.ReadAllText(Path.Combine(_folder, "prefs.json")));
+        Assert.Contains("\"name\":\"hello\"", File.ReadAllText(Path.Combine(_folder, JsonLinesAnalyticsSink.FileName))); // written when the host ended
         Assert.Contains("[info] hello", File.ReadAllText(Path.Combine(_folder, "game.log")));
     }
 
@@ -119,6 +130,22 @@ public sealed class EngineHostBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_service_that_throws_on_dispose_does_not_keep_the_others_from_theirs()
+    {
+        var ended = new List<string>();
+        var catalog = PlatformServices.All
+            .Append(new PlatformService<IChime>(_ => new Chime("first", new MemoryLog(), ended)))
+            .Append(new PlatformService<IBell>(_ => new Bell(ended)))
+            .Append(new PlatformService<IGong>(_ => new CrackedGong()))
+            .ToArray();
+        EngineHost host = new EngineHostBuilder(EPlatformKind.InMemory, new NullBackend(), catalog: catalog).Build();
+
+        Assert.Equal("cracked", Assert.Throws<InvalidOperationException>(host.Dispose).Message);
+
+        Assert.Equal(["bell", "first"], ended);
+    }
+
+    [Fact]
     public void A_host_whose_constructor_throws_disposes_its_services_and_leaves_the_thread_as_it_was()
     {
         var ended = new List<string>();
@@ -173,6 +200,11 @@ public sealed class EngineHostBuilderTests : IDisposable
 
     public interface IGong
     {
+    }
+
+    private sealed class CrackedGong : IGong, IDisposable
+    {
+        public void Dispose() => throw new InvalidOperationException("cracked");
     }
 
     private sealed class Bell : IBell, IDisposable

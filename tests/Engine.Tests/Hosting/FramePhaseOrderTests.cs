@@ -1,6 +1,7 @@
 using Engine.Composition;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using R3;
@@ -67,13 +68,34 @@ public sealed class FramePhaseOrderTests
         public void Run(World world) => _calls.Add(_name);
     }
 
+    /// <summary>A platform service with its own clock, as the ad mediation is.</summary>
+    public sealed class AdvanceProbe : IFrameAdvanced
+    {
+        private readonly Calls _calls;
+
+        public AdvanceProbe(Calls calls)
+        {
+            _calls = calls;
+        }
+
+        public List<float> Deltas { get; } = new();
+
+        public void Advance(float unscaledDeltaSeconds)
+        {
+            _calls.Add("platform advance");
+            Deltas.Add(unscaledDeltaSeconds);
+        }
+    }
+
     [Fact]
     public void A_frame_runs_fixed_steps_update_late_update_destroy_draw_then_scene_loads()
     {
         var calls = new Calls();
         var log = new MemoryLog();
         using var backend = new NullBackend();
-        using EngineHost host = EngineHostBuilder.InMemory(backend).With(log).Build();
+        var probe = new AdvanceProbe(calls);
+        IPlatformService[] catalog = [.. PlatformServices.All, new PlatformService<AdvanceProbe>(_ => probe)];
+        using EngineHost host = new EngineHostBuilder(EPlatformKind.InMemory, backend, catalog: catalog).With(log).Build();
         World world = host.World;
         host.Project.BindInstance(calls);
         host.Project.BindInterfacesTo<TickProbe>().AsSingle();
@@ -86,6 +108,11 @@ public sealed class FramePhaseOrderTests
         world.LatePhases.Add(new PhaseProbe(calls, "late phase"));
         world.DrawPhases.Add(new PhaseProbe(calls, "draw"));
         world.CreateObject("probe").AddComponent<ComponentProbe>().Calls = calls;
+        var keys = new InputActionMap("probe");
+        keys.Add(new InputAction("key", EKey.Space)).Performed += _ => calls.Add("keyboard action");
+        keys.Enable(host.Actions);
+        backend.Input.SetKey(EKey.Space, true);
+        backend.Input.Update();
         host.Tweens.Value(0f, 1f, 10f, _ => calls.Add("tween"));
         using IDisposable frames = Observable.EveryUpdate(world.FrameProvider).Subscribe(_ => calls.Add("R3 frame"));
         using IDisposable timer = Observable.Timer(TimeSpan.FromMilliseconds(1), world.ScaledTimeProvider).Subscribe(_ => calls.Add("R3 timer"));
@@ -101,7 +128,7 @@ public sealed class FramePhaseOrderTests
         string[] fixedStep = ["component fixed update", "scope fixed tick", "fixed phase"];
         string[] update =
         [
-            "early update phase", "component update", "scope tick", "tween", "update phase", "R3 frame",
+            "platform advance", "keyboard action", "early update phase", "component update", "scope tick", "tween", "update phase", "R3 frame",
             "component late update", "scope late tick", "late phase",
         ];
 
@@ -110,13 +137,21 @@ public sealed class FramePhaseOrderTests
         Assert.Equal(
             [
                 "R3 timer", "component start", .. fixedStep, .. fixedStep,
-                .. update[..6], "next-frame call", .. update[6..], "destroy", "draw", "scene load",
+                .. update[..8], "next-frame call", .. update[8..], "destroy", "draw", "scene load",
             ],
             calls.Names);
 
         calls.Names.Clear();
+        backend.Input.SetKey(EKey.Space, false);
+        backend.Input.Update();
         world.Step(world.Time.FixedDeltaTime);
-        Assert.Equal([.. fixedStep, .. update, "draw"], calls.Names);
+        Assert.Equal([.. fixedStep, .. update.Where(n => n != "keyboard action"), "draw"], calls.Names);
+
+        // Stopped game time still advances the platform's clocks by the real frame.
+        calls.Names.Clear();
+        world.Time.TimeScale = 0f;
+        world.Step(0.25f);
+        Assert.Equal(0.25f, probe.Deltas[^1]);
         Assert.Empty(log.Errors);
     }
 }

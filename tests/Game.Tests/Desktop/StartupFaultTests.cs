@@ -35,6 +35,8 @@ public sealed class StartupFaultTests : IDisposable
         ["configuration value out of range"] = ((c, d) => Edit(c, "config/HayConfig.json", n => n["JumpTime"] = 0, d), 4, "HayConfig.JumpTime: must be above 0"),
         ["configuration number beyond float"] = ((c, d) => Edit(c, "config/HeroConfig.json", n => n["Friction"] = 1e39, d), 4, "HeroConfig.Friction: must be a finite number"),
         ["island name that is a path"] = ((c, d) => Edit(c, "config/ScenesConfig.json", n => n["Islands"]![0] = "../../..", d), 4, "ScenesConfig.Islands[0]"),
+        ["ad mediation time not positive"] = ((c, d) => Edit(c, "platform/AdMediation.json", n => n["RewardedDuration"] = 0, d), 4, "content/platform/AdMediation.json: \"RewardedDuration\" must be a time above zero"),
+        ["ad mediation values missing"] = ((c, d) => Delete(c, "platform/AdMediation.json", d), 4, "platform/AdMediation.json"),
         ["scene values file missing"] = ((c, d) => Delete(c, "scenes/Hero.json", d), 4, "scenes/Hero.json is missing"),
         ["scene values file truncated"] = ((c, d) => Truncate(c, "scenes/Grass.json", d), 4, "scenes/Grass.json"),
         ["level file missing"] = ((c, d) => Delete(c, "levels/Island05.json", d), 8, "levels/Island05.json named by ScenesConfig.Islands[4] is missing"),
