@@ -45,16 +45,16 @@ public sealed class AdsUiScene : IDisposable
 
         Values = SceneValues.Read<AdsUiValues>(ShippedConfig.Folder, AdsUiValues.ValuesName);
         var style = SceneValues.Read<UiScreenStyle>(ShippedConfig.Folder, UiScreenStyle.ValuesName);
-        var feature = new AdsUiFeature(Values, style);
+        var objects = new AdsUiObjects(Values, style);
         World.Scenes.Register(new DelegateSceneDefinition("Main", scene =>
         {
-            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(feature.InstallMain));
+            scene.CreateObject("SceneContext").AddComponent(new SceneContext()).Installers.Add(new SlotInstaller(objects.Install));
             SceneObject canvas = scene.CreateUiObject("MainCanvas");
             canvas.AddComponent(new UiCanvas());
             JoystickWidget.Build(scene, canvas.Transform, 150f);
             Button = AdButtonFactory.Build<AdsButton>(scene, "Ad", canvas.Transform, "Watch", Values.Button);
             UiDemoScreen.Build(scene, canvas.Transform, style);
-            feature.BuildMain(scene, canvas.Transform);
+            objects.Build(scene, canvas.Transform);
         }));
         World.Scenes.LoadAdditive("Main");
         Step(2);

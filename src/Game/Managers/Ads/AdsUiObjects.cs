@@ -1,27 +1,26 @@
 using Engine.Composition;
 using Engine.Core;
-using Game.Core;
 using Game.UI;
 
 namespace Game.Managers.Ads;
 
 /// <summary>
 /// What the player sees of the ads in the main scene: the triple-gems popup over the HUD, the banner strip at the
-/// bottom, the video overlay over everything, and a rewarded button on the kit's demo screen. Listed after the
-/// demo screen, which it adds to.
+/// bottom, the video overlay over everything, and a rewarded button on the kit's demo screen, which must be built
+/// before these.
 /// </summary>
-public sealed class AdsUiFeature : IGameFeature
+public sealed class AdsUiObjects
 {
     private readonly AdsUiValues _values;
     private readonly UiScreenStyle _style;
 
-    public AdsUiFeature(AdsUiValues values, UiScreenStyle style)
+    public AdsUiObjects(AdsUiValues values, UiScreenStyle style)
     {
         _values = values;
         _style = style;
     }
 
-    public void BuildMain(Scene scene, Transform canvas)
+    public void Build(Scene scene, Transform canvas)
     {
         TripleGemsPopup.Build(scene, canvas, _style, _values);
         if (canvas.SceneObject.GetComponentInChildren<UiDemoScreen>(includeInactive: true) is { Footer: { } footer })
@@ -33,7 +32,7 @@ public sealed class AdsUiFeature : IGameFeature
         UiVideoOverlay.Build(scene, _values, _style);
     }
 
-    public void InstallMain(Container container)
+    public void Install(Container container)
     {
         container.Bind<TripleGemsPopup>().FromComponentInHierarchy().AsSingle();
         container.BindInterfacesTo<TripleGemsCheat>().AsSingle();
