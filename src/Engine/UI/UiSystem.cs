@@ -67,24 +67,25 @@ public sealed class UiSystem : IScreenLayer
     public float DragThreshold { get; set; } = 20f;
 
     /// <summary>
-    /// Window pixels (top left origin, y down) clear of notches and rounded corners. A desktop window has none, so
-    /// this is the whole window unless set (tests stand in for a phone this way).
+    /// Window pixels (top left origin, y down) clear of notches and rounded corners, and above the
+    /// <see cref="BottomInset"/>. A desktop window has no notch, so this is the whole window unless set (tests stand
+    /// in for a phone this way).
     /// </summary>
     public Rect SafeArea
     {
         get
         {
-            if (_safeArea is { } set)
-            {
-                return set;
-            }
-
             Vector2 screen = ScreenSize();
-            return new Rect(0f, 0f, screen.X, screen.Y);
+            Rect safe = _safeArea ?? new Rect(0f, 0f, screen.X, screen.Y);
+            float floor = screen.Y * (1f - Math.Clamp(BottomInset, 0f, 1f));
+            return safe.YMax <= floor ? safe : safe with { Height = MathF.Max(0f, floor - safe.Y) };
         }
 
         set => _safeArea = value;
     }
+
+    /// <summary>Share of the window's height kept clear at its bottom (a banner strip): the safe area ends above it.</summary>
+    public float BottomInset { get; set; }
 
     internal void Register(UiCanvas canvas)
     {

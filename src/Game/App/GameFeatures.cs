@@ -45,7 +45,7 @@ public static class GameFeatures
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),
         new UiDemoFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
-        new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName)),
+        new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName), new AdsUiObjects(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName))),
         new DevFeature(),
     ];
 }

@@ -21,6 +21,7 @@ public sealed class Controls : IDisposable
         ("BladeSizeBoost", EKey.Digit6),
         ("DisableBoosts", EKey.Digit0),
         ("Demo Screen", EKey.L),
+        ("Triple Gems", EKey.T),
         ("Ad Load Failures", EKey.F),
         ("Show Interstitial", EKey.I),
         ("Rewarded Free", EKey.R),

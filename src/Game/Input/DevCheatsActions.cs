@@ -25,6 +25,7 @@ public sealed class DevCheatsActions
         BladeSizeBoost = map.FindAction("BladeSizeBoost");
         DisableBoosts = map.FindAction("DisableBoosts");
         DemoScreen = map.FindAction("Demo Screen");
+        TripleGems = map.FindAction("Triple Gems");
         AdLoadFailures = map.FindAction("Ad Load Failures");
         ShowInterstitial = map.FindAction("Show Interstitial");
         RewardedFree = map.FindAction("Rewarded Free");
@@ -57,6 +58,9 @@ public sealed class DevCheatsActions
 
     /// <summary>Opens and closes the user-interface kit's demonstration screen.</summary>
     public InputAction DemoScreen { get; }
+
+    /// <summary>Shows the triple-gems popup with a demo reward.</summary>
+    public InputAction TripleGems { get; }
 
     /// <summary>Switches ad load failures on and off, so the no-video paths can be seen.</summary>
     public InputAction AdLoadFailures { get; }

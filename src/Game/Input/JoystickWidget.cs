@@ -6,12 +6,15 @@ using Game.UI;
 
 namespace Game.Input;
 
-/// <summary>The on-screen joystick: a touch area over the whole canvas with a ring and a handle.</summary>
+/// <summary>The on-screen joystick: a touch area over the canvas's safe area with a ring and a handle.</summary>
 public static class JoystickWidget
 {
     public static void Build(Scene scene, Transform parent, float radius)
     {
-        SceneObject area = scene.CreateUiObject("Joystick", parent);
+        // Inside the safe area, so a banner strip at the bottom is no place to steer from.
+        SceneObject safe = scene.CreateUiObject("JoystickArea", parent);
+        safe.AddComponent<UiSafeArea>();
+        SceneObject area = scene.CreateUiObject("Joystick", safe.Transform);
         ((RectTransform)area.Transform).Stretch();
         area.AddComponent<Touchable>();
 

@@ -21,6 +21,9 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
 
     public UiScrollList? List { get; set; }
 
+    /// <summary>A row under the list that other features fill with something to try.</summary>
+    public RectTransform? Footer { get; set; }
+
     public bool IsOpen => Frame?.IsOpen ?? false;
 
     [Inject]
@@ -72,7 +75,8 @@ public sealed class UiDemoScreen : Component, IUiDemoScreen
             },
         });
 
-        return holder.AddComponent(new UiDemoScreen { Frame = frame, List = list });
+        RectTransform footer = UiFactory.Box(scene, "Footer", frame.Panel!, new Vector2(0f, demo.RowHeight));
+        return holder.AddComponent(new UiDemoScreen { Frame = frame, List = list, Footer = footer });
     }
 
     protected override void Start()

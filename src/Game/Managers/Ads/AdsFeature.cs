@@ -6,15 +6,18 @@ namespace Game.Managers.Ads;
 
 /// <summary>
 /// The ads service and its developer keys for the whole run, and, when the scene values ask for it, the main
-/// scene's own ad-mediation start-up instead of the publisher kit's.
+/// scene's own ad-mediation start-up instead of the publisher kit's; with its objects, the buttons, popup, banner
+/// and video the player sees.
 /// </summary>
 public sealed class AdsFeature : IGameFeature
 {
     private readonly AdsValues _values;
+    private readonly AdsUiObjects? _ui;
 
-    public AdsFeature(AdsValues values)
+    public AdsFeature(AdsValues values, AdsUiObjects? ui = null)
     {
         _values = values;
+        _ui = ui;
     }
 
     public void InstallProject(Container container)
@@ -29,5 +32,9 @@ public sealed class AdsFeature : IGameFeature
         {
             scene.CreateObject(nameof(AdMediationInit)).AddComponent<AdMediationInit>().SetKeys(_values.AndroidAppKey, _values.IosAppKey);
         }
+
+        _ui?.Build(scene, canvas);
     }
+
+    public void InstallMain(Container container) => _ui?.Install(container);
 }
