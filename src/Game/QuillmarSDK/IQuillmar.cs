@@ -1,3 +1,5 @@
+using R3;
+
 namespace QuillmarSDK;
 
 /// <summary>
@@ -11,6 +13,9 @@ public interface IQuillmar
 
     /// <summary>Placement name of the last requested interstitial; empty at start.</summary>
     string InterstitialPlacement { get; }
+
+    /// <summary>True from a launch without consent until the player accepts the privacy policy.</summary>
+    ReadOnlyReactiveProperty<bool> IsConsentPending { get; }
 
     void ShowRewardVideo(string placement);
 

@@ -5,9 +5,6 @@ namespace QuillmarSDK;
 /// <summary>The rest of the publisher kit, for its own consent panel and for tools: consent, settings and the kit's log.</summary>
 public interface IQuillmarKit : IQuillmar
 {
-    /// <summary>True from a launch without consent until the player accepts the privacy policy.</summary>
-    ReadOnlyReactiveProperty<bool> IsConsentPending { get; }
-
     Settings Settings { get; }
 
     /// <summary>The address the consent panel's link opens.</summary>

@@ -44,6 +44,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
     private float _interTimer;
     private bool _isInterPlaying;
     private bool _isInterUiSuspend;
+    private bool _isConsentPending;
     private bool _isPaused;
 
     public AdsManager(
@@ -113,6 +114,9 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
         }
 
         _platformProxy.IsInterstitialSuspended.Subscribe(s => _isInterUiSuspend = s).AddTo(_lifetimeDisposables);
+
+        // No advertisement before the player has answered the privacy policy.
+        _quillmar.IsConsentPending.Subscribe(p => _isConsentPending = p).AddTo(_lifetimeDisposables);
     }
 
     public void Tick()
@@ -182,6 +186,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
     private bool CanShowInterstitial =>
         !IsInterstitialDisabled
         && !_isInterUiSuspend
+        && !_isConsentPending
         && !_isInterPlaying
         && !_isPaused
         && !(_versionConfig.Version_1_5 && _gameProfileManager.GameProfile.Offer.NoAds);

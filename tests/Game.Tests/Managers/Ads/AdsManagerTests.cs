@@ -146,12 +146,14 @@ public sealed class AdsManagerTests
         OfferScreen,
         Disabled,
         NoAdsBought,
+        ConsentPending,
     }
 
     [Theory]
     [InlineData(EBlocker.OfferScreen)]
     [InlineData(EBlocker.Disabled)]
     [InlineData(EBlocker.NoAdsBought)]
+    [InlineData(EBlocker.ConsentPending)]
     public void While_interstitials_are_held_back_their_timer_stands_still_and_goes_on_from_there(EBlocker blocker)
     {
         using var f = new AdsFixture();
@@ -336,6 +338,9 @@ public sealed class AdsManagerTests
                 break;
             case EBlocker.NoAdsBought:
                 f.Profile.GameProfile.Offer.NoAds = on;
+                break;
+            case EBlocker.ConsentPending:
+                f.Quillmar.ConsentPending.Value = on;
                 break;
         }
     }

@@ -231,6 +231,8 @@ public sealed class AdsUiScene : IDisposable
 
         public string InterstitialPlacement { get; set; } = string.Empty;
 
+        public ReadOnlyReactiveProperty<bool> IsConsentPending { get; } = new ReactiveProperty<bool>(false);
+
         public void ShowRewardVideo(string placement) => RewardPlacement = placement;
 
         public void ShowInterstitialVideo(string placement) => InterstitialPlacement = placement;

@@ -1,5 +1,6 @@
 using Engine.Ads;
 using QuillmarSDK;
+using R3;
 
 namespace Game.Tests.Managers.Ads;
 
@@ -14,6 +15,10 @@ internal sealed class RecordingQuillmar : IQuillmar
     }
 
     public List<string> Requests { get; } = new();
+
+    public ReactiveProperty<bool> ConsentPending { get; } = new(false);
+
+    public ReadOnlyReactiveProperty<bool> IsConsentPending => ConsentPending;
 
     public string RewardPlacement { get; private set; } = "";
 
