@@ -16,7 +16,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="folder">A data folder of the test's own (one whose writes fail, say); <see cref="Data"/> otherwise.</param>
     /// <param name="firstLaunch">Starts without the player's consent, so the consent panel asks for it; otherwise consent was given.</param>
     /// <param name="mediation">An ad mediation of the test's own; the host's in-memory one otherwise.</param>
-    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null, bool firstLaunch = false, IAdMediation? mediation = null)
+    /// <param name="with">Replaces further platform services (an analytics sink writing a real file, say).</param>
+    public GameHarness(MemoryDataFolder? data = null, GameOptions? options = null, InMemoryRemoteConfig? remote = null, IDataFolder? folder = null, bool firstLaunch = false, IAdMediation? mediation = null, Action<EngineHostBuilder>? with = null)
     {
         Data = data ?? new MemoryDataFolder();
         Log = new MemoryLog();
@@ -36,6 +37,8 @@ public sealed class GameHarness : IDisposable
             {
                 builder.With(mediation);
             }
+
+            with?.Invoke(builder);
         });
         Config = GameEntry.Start(Host, options ?? new GameOptions { IsHeadless = true });
     }
