@@ -23,6 +23,22 @@ public sealed class CameraControllerTests
         public Subject<EBoost> Apply { get; } = new();
 
         public Observable<EBoost> OnBoostApply => Apply;
+
+        public Observable<EBoost> OnBoostCansel => Observable.Empty<EBoost>();
+
+        public Observable<EBoost> OnBoostRecharge => Observable.Empty<EBoost>();
+
+        public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<float>> Timers { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<float>>();
+
+        public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<bool>> States { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<bool>>();
+
+        public void ApplyBoost(EBoost type) => Apply.OnNext(type);
+
+        public void CanselBoost(EBoost type)
+        {
+        }
+
+        public bool IsEndless(EBoost type) => false;
     }
 
     private sealed class Fixture
