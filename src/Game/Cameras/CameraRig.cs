@@ -30,13 +30,15 @@ public static class CameraRig
             });
         }
 
+        VirtualCamera upgradeShop = Make("UpgradeShopCamera", 0, v.UpgradeShopDistance);
+        upgradeShop.TrackedOffset = v.UpgradeShopOffset;
         SceneObject upgradeSpot = scene.CreateObject("UpgradeHeroPosition", rig.Transform);
         upgradeSpot.Transform.Position = v.HeroStart with { Y = 0f };
         rig.AddComponent(new CameraController
         {
             IslandCamera = Make("IslandCamera", v.IslandPriority, v.DistanceMin),
             PlatformCamera = Make("PlatformCamera", 0, v.PlatformDistance),
-            UpgradeShopCamera = Make("UpgradeShopCamera", 0, v.UpgradeShopDistance),
+            UpgradeShopCamera = upgradeShop,
             DistanceMin = v.DistanceMin,
             DistanceMax = v.DistanceMax,
             DampingMin = v.DampingMin,

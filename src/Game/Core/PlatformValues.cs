@@ -15,6 +15,7 @@ public sealed record PlatformValues(
     int IslandPriority,
     float PlatformDistance,
     float UpgradeShopDistance,
+    Vector3 UpgradeShopOffset,
     float TweenTargetAngle,
     float TweenDuration,
     Ease TweenEase,
