@@ -12,13 +12,15 @@ using Game.Profiles;
 using Game.Utilities;
 using R3;
 using Game.Scenery;
+using Game.UI;
 
 namespace Game.Bot;
 
 /// <summary>
 /// A scripted player for headless runs and tests (--bot): it mows the current island in lanes by pushing the
 /// joystick, drives to the selling zone whenever the trunk is full, waits there until the stack is empty, comes
-/// back to where it left off and goes on; after the last lane it starts again from the first.
+/// then to the workshop to spend (when it has upgrades to buy), back to where it left off and goes on; after the
+/// last lane it starts again from the first.
 /// </summary>
 public sealed class BotDriver : IInitializable, ITickable, IDisposable
 {
@@ -26,6 +28,8 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private readonly IHeroFacade _hero;
     private readonly IGameProfileController _gameProfileController;
     private readonly IUnloadBuilding _unloadBuilding;
+    private readonly IUpgradeBuilding _upgradeBuilding;
+    private readonly IUiNavigator _navigator;
     private readonly IIslandProxy _islandProxy;
     private readonly RenderSystem _render;
     private readonly World _world;
@@ -40,12 +44,15 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private float _linger;
     private float _stuckClock;
     private Vector2 _stuckFrom;
+    private bool _isShopSeen;
 
     public BotDriver(
         OnScreenJoystick joystick,
         IHeroFacade hero,
         IGameProfileController gameProfileController,
         IUnloadBuilding unloadBuilding,
+        IUpgradeBuilding upgradeBuilding,
+        IUiNavigator navigator,
         IIslandProxy islandProxy,
         RenderSystem render,
         World world,
@@ -56,6 +63,8 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         _hero = hero;
         _gameProfileController = gameProfileController;
         _unloadBuilding = unloadBuilding;
+        _upgradeBuilding = upgradeBuilding;
+        _navigator = navigator;
         _islandProxy = islandProxy;
         _render = render;
         _world = world;
@@ -69,6 +78,8 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         Mowing,
         ToUnload,
         Unloading,
+        ToUpgrade,
+        Upgrading,
         Returning,
     }
 
@@ -125,10 +136,36 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
                 else if (_hero.Resource.CurrentValue == 0 && !_hero.IsCollectState)
                 {
                     _linger -= _time.DeltaTime;
-                    if (_linger <= 0f)
+                    if (_linger <= 0f && _values.UpgradePriority.Length > 0)
+                    {
+                        Go(EState.ToUpgrade, at, UpgradeZoneCentre);
+                    }
+                    else if (_linger <= 0f)
                     {
                         Go(EState.Returning, at, _lanes[_lane]);
                     }
+                }
+
+                break;
+            case EState.ToUpgrade:
+                if (_route.Count == 0 || IsShopOpen)
+                {
+                    _route.Clear();
+                    _state = EState.Upgrading;
+                    _isShopSeen = false;
+                    _linger = _values.ShopTimeout;
+                }
+
+                break;
+            case EState.Upgrading:
+                // The screen shops (BotShopper); once it has closed, or never opened, the bot drives on.
+                if (IsShopOpen)
+                {
+                    _isShopSeen = true;
+                }
+                else if (_isShopSeen || (_linger -= _time.DeltaTime) <= 0f)
+                {
+                    Go(EState.Returning, at, _lanes[_lane]);
                 }
 
                 break;
@@ -151,6 +188,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     }
 
     private bool IsFull => _hero.Resource.CurrentValue >= _gameProfileController.GetTrunkSize();
+
+    private bool IsShopOpen => _navigator.Screen.CurrentValue == EScreen.Upgrade;
+
+    private Vector2 UpgradeZoneCentre => _upgradeBuilding is UpgradeBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
     private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
@@ -243,7 +284,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             _stuckFrom = at;
         }
 
-        if (_route.Count == 0 || _state == EState.Unloading)
+        if (_route.Count == 0 || _state is EState.Unloading or EState.Upgrading)
         {
             _joystick.SetOverride(Vector2.Zero);
             return;

@@ -33,4 +33,13 @@ public sealed record BotValues
 
     /// <summary>Real seconds between two taps on the no-internet screen's reconnect button.</summary>
     public required float ReconnectTapInterval { get; init; }
+
+    /// <summary>Upgrades the bot buys at the workshop after each sale: always the first one it can afford, in this order.</summary>
+    public required EUpgrade[] UpgradePriority { get; init; }
+
+    /// <summary>Seconds between two presses on the upgrades screen.</summary>
+    public required float ShopPressInterval { get; init; }
+
+    /// <summary>Seconds the bot waits in the workshop's zone for the screen before it drives on.</summary>
+    public required float ShopTimeout { get; init; }
 }

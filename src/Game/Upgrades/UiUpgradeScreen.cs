@@ -104,6 +104,21 @@ public sealed class UiUpgradeScreen : UiScreen, IUiUpgradeScreen
         }
     }
 
+    /// <summary>The tab an element sits on; −1 for one on none.</summary>
+    public int TabOf(UpgradeElementView element)
+    {
+        for (Transform? t = element.Transform; t is not null; t = t.Parent)
+        {
+            int tab = Array.IndexOf(TabBlocks, t.SceneObject);
+            if (tab >= 0)
+            {
+                return tab;
+            }
+        }
+
+        return -1;
+    }
+
     protected override void Awake()
     {
         CloseButton?.OnClick.Subscribe(_ => _onClose.Execute(Unit.Default)).AddTo(Disposables);
