@@ -170,12 +170,14 @@ public static class UpgradeScreenBuilder
         UiButton button = pill.AddComponent<UiButton>();
         UiFactory.Row(pill, size.Y * 0.12f, align: EAlignment.MiddleCenter);
 
-        SceneObject coin = UiFactory.RoundedPanel(scene, "Coin", pill.Transform, v.CoinColor, v.CoinSize * 0.5f);
+        // A rim with the gold face inside it.
+        SceneObject coin = UiFactory.RoundedPanel(scene, "Coin", pill.Transform, v.CoinRimColor, v.CoinSize * 0.5f);
         ((RectTransform)coin.Transform).SizeDelta = new Vector2(v.CoinSize, v.CoinSize);
-        UiImage coinImage = coin.GetRequiredComponent<UiImage>();
-        coinImage.RaycastTarget = false;
-        coinImage.OutlineColor = v.CoinRimColor;
-        coinImage.OutlineWidth = v.CoinSize * 0.1f;
+        coin.GetRequiredComponent<UiImage>().RaycastTarget = false;
+        float face = v.CoinSize * 0.76f;
+        SceneObject coinFace = UiFactory.RoundedPanel(scene, "Face", coin.Transform, v.CoinColor, face * 0.5f);
+        ((RectTransform)coinFace.Transform).CenterOn(EAlignment.MiddleCenter, new Vector2(face, face));
+        coinFace.GetRequiredComponent<UiImage>().RaycastTarget = false;
 
         UiText price = Text(scene, "Price", pill.Transform, "", v.PriceSize, Color.White);
         ((RectTransform)price.Transform).SizeDelta = new Vector2(size.X - v.CoinSize - size.Y * 0.5f, size.Y);
