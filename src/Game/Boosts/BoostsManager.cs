@@ -82,7 +82,8 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
         }
 
         // The map's travel button raises OnTravel and then unloads the island; the developer step only unloads it.
-        // Either way the boosts end once per trip.
+        // Either way the boosts end once per trip: the unload after a travel cancels again only if a boost was
+        // taken in between.
         _mapBuilding.OnTravel.Subscribe(_ =>
         {
             CanselAll();
@@ -129,6 +130,7 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
     public void ApplyBoost(EBoost type)
     {
         ReactiveProperty<bool> state = State(type);
+        _isTravelCancelled = false;
         if (!IsEndless(type))
         {
             if (IsAnyTimedActive())
