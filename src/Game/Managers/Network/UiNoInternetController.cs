@@ -120,7 +120,12 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
 
     private void ConnectionComplete()
     {
-        CloseHandler();
+        // Only a screen that is up is closed: a close arms the base's open delay, which would swallow the next loss.
+        if (Navigator.Screen.CurrentValue == Screen.Screen)
+        {
+            CloseHandler();
+        }
+
         StopLoop();
     }
 

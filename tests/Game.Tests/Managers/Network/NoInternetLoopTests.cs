@@ -214,4 +214,19 @@ public sealed class NoInternetLoopTests
         rig.Run(Delay);
         Assert.False(rig.IsOpen);
     }
+
+    [Fact]
+    public void A_watch_that_starts_online_while_the_game_stands_still_still_opens_the_screen_when_the_connection_goes()
+    {
+        var rig = new Rig();
+        rig.Status.Network.Value = true;
+        rig.World.Time.TimeScale = 0f; // a video plays when the watch starts
+        rig.Scenes.OnIslandLoaded.Execute(Unit.Default);
+        rig.Run(Delay + 1f);
+
+        rig.Status.Network.Value = false;
+
+        Assert.True(rig.IsOpen);
+        Assert.False(rig.Screen.IsConnecting);
+    }
 }
