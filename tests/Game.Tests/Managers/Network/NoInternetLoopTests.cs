@@ -229,4 +229,25 @@ public sealed class NoInternetLoopTests
         Assert.True(rig.IsOpen);
         Assert.False(rig.Screen.IsConnecting);
     }
+
+    [Fact]
+    public void A_loss_swallowed_by_the_reopen_delay_during_a_video_opens_the_screen_at_a_later_wait_step()
+    {
+        var rig = new Rig();
+        rig.Scenes.OnIslandLoaded.Execute(Unit.Default);
+        rig.Run(Delay + 1f);
+        Assert.True(rig.IsOpen);
+
+        rig.World.Time.TimeScale = 0f; // the close's reopen delay counts game time, which stands still
+        rig.Status.Network.Value = true;
+        rig.Screen.Tap();
+        Assert.False(rig.IsOpen);
+        rig.Status.Network.Value = false;
+        rig.Run(1f);
+        Assert.False(rig.IsOpen); // swallowed by the reopen delay
+
+        rig.World.Time.TimeScale = 1f; // the video ends
+        Assert.NotNull(rig.UntilOpen(2 * Delay + 0.5f));
+        Assert.False(rig.Screen.IsConnecting);
+    }
 }
