@@ -42,4 +42,10 @@ public sealed record BotValues
 
     /// <summary>Seconds the bot waits in the workshop's zone for the screen before it drives on.</summary>
     public required float ShopTimeout { get; init; }
+
+    /// <summary>After an island's first star the bot steps on to the next island.</summary>
+    public required bool TravelOnFirstStar { get; init; }
+
+    /// <summary>Game seconds between the first star and the step, so the star's effects can be seen.</summary>
+    public required float TravelDelay { get; init; }
 }
