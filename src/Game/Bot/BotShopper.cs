@@ -62,17 +62,19 @@ public sealed class BotShopper : ITickable
         foreach (EUpgrade type in _values.UpgradePriority)
         {
             UpgradeElementView? element = _screen.Elements.Find(e => e.Type == type);
-            if (element is { IsBuyOffered: true } && Shown(_screen.TabOf(element)))
+            if (element is not { IsBuyOffered: true })
+            {
+                continue;
+            }
+
+            // Its tab first, when another one is shown; the purchase is the next press.
+            if (Shown(_screen.TabOf(element)))
             {
                 element.BuyButton!.Click();
                 Bought++;
-                return;
             }
 
-            if (element is { IsBuyOffered: true })
-            {
-                return; // its tab is on its way
-            }
+            return;
         }
 
         _screen.CloseButton?.Click();

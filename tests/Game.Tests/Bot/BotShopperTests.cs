@@ -26,8 +26,8 @@ public sealed class BotShopperTests
         GameProfile profile = profiles.GameProfile;
         UpgradesConfig upgrades = game.Config.Upgrades;
 
-        // A full trunk sends it to sell at once; the coins make several levels affordable.
-        profiles.AddSoftCcy(400);
+        // A full trunk sends it to sell at once; the coins finish the saws' stage and reach the truck tab.
+        profiles.AddSoftCcy(1200);
         platform.Resolve<IHeroFacade>().AddHays(profiles.GetTrunkSize(), true);
 
         var bought = new List<(EUpgrade Type, long Before)>();
@@ -45,6 +45,7 @@ public sealed class BotShopperTests
             levels[type]++;
         }
 
+        Assert.Contains(bought, b => b.Type == EUpgrade.WheelCount);
         Assert.Null(FirstAffordable(values.UpgradePriority, levels, profile.SoftCurrency.Value, profile.UpgradeCycle.Value, upgrades));
         Assert.True(profile.SoftCurrency.Value >= 0);
         Assert.Equal(EScreen.None, game.Scope("Main").Resolve<Game.UI.IUiNavigator>().Screen.CurrentValue);
