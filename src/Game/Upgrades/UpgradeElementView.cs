@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.Composition;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Managers.Ads;
 using Game.UI;
@@ -16,6 +19,10 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
 {
     private readonly ReactiveCommand<EUpgrade> _onUpgradeBuy = new();
     private readonly ReactiveCommand<EUpgrade> _onUpgradeFree = new();
+    private TweenManager? _tweens;
+    private Tween? _fillTween;
+    private Tween? _popTween;
+    private int? _shownBonus;
     private bool _isActive;
     private bool _isBlocked;
 
@@ -39,6 +46,14 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
 
     public FreeUpgradeButton? FreeUpgradeButton { get; set; }
 
+    /// <summary>Seconds the bar takes to its new fill while shown.</summary>
+    public float FillDuration { get; set; } = 0.3f;
+
+    /// <summary>Scale the value pops from when it changes while shown.</summary>
+    public float PopScale { get; set; } = 1.3f;
+
+    public float PopDuration { get; set; } = 0.3f;
+
     public EUpgrade Type => UpgradeType;
 
     public Observable<EUpgrade> OnUpgradeBuy => _onUpgradeBuy;
@@ -53,6 +68,9 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
     public bool IsMax => MaxUpgradeBlock?.ActiveSelf ?? false;
 
     public bool IsBlocked => _isBlocked;
+
+    [Inject]
+    public void Construct(TweenManager tweens) => _tweens = tweens;
 
     public void SetBuyButtonActive(bool state)
     {
@@ -82,10 +100,10 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
     public void SetUpgradeProgress(int index, int count, bool hasMoney)
     {
         bool open = index < count - 1;
-        if (UpgradeRate is not null)
+        if (UpgradeRate is { } rate)
         {
-            UpgradeRate.FillAmount = count > 1 ? index / (float)(count - 1) : 1f;
-            UpgradeRate.Color = open ? RateColor : FullRateColor;
+            rate.Color = open ? RateColor : FullRateColor;
+            Fill(rate, count > 1 ? index / (float)(count - 1) : 1f);
         }
 
         BuyButton?.SceneObject.SetActive(open && hasMoney);
@@ -95,9 +113,20 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
 
     public void SetBonusValue(int value)
     {
-        if (BonusText is not null)
+        if (BonusText is not { } bonus)
         {
-            BonusText.Text = value.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
+        bonus.Text = value.ToString(CultureInfo.InvariantCulture);
+        bool changed = _shownBonus is { } shown && shown != value;
+        _shownBonus = value;
+        if (changed && _tweens is not null && SceneObject.ActiveInHierarchy)
+        {
+            Kill(ref _popTween);
+            Transform t = bonus.Transform;
+            t.LocalScale = new Vector3(PopScale, PopScale, 1f);
+            _popTween = _tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUpdate(true);
         }
     }
 
@@ -119,7 +148,32 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
 
     protected override void OnDestroy()
     {
+        Kill(ref _fillTween);
+        Kill(ref _popTween);
         _onUpgradeBuy.Dispose();
         _onUpgradeFree.Dispose();
+    }
+
+    private static void Kill(ref Tween? tween)
+    {
+        if (tween is { IsActive: true })
+        {
+            tween.Kill();
+        }
+
+        tween = null;
+    }
+
+    /// <summary>Slides the bar while the row is shown; a hidden row just takes the value.</summary>
+    private void Fill(UiImage rate, float target)
+    {
+        Kill(ref _fillTween);
+        if (_tweens is null || !SceneObject.ActiveInHierarchy || rate.FillAmount == target)
+        {
+            rate.FillAmount = target;
+            return;
+        }
+
+        _fillTween = _tweens.To(() => rate.FillAmount, f => rate.FillAmount = f, target, FillDuration).SetEase(Ease.OutSine).SetUpdate(true);
     }
 }

@@ -158,6 +158,9 @@ public static class UpgradeScreenBuilder
             UpgradeRate = fillImage,
             RateColor = v.BarFillColor,
             FullRateColor = v.BarFullColor,
+            FillDuration = v.FillDuration,
+            PopScale = v.PopScale,
+            PopDuration = v.PopDuration,
             FreeUpgradeButton = free,
         });
     }

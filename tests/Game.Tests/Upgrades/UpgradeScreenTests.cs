@@ -49,6 +49,11 @@ public sealed class UpgradeScreenTests
         Assert.False(row.IsBuyOffered);
         Assert.True(row.IsFreeOffered);
         Assert.Equal("9", row.BonusText!.Text);
+
+        // On an open screen the bar slides to its new step instead of jumping.
+        Assert.True(row.UpgradeRate!.FillAmount < 0.2f);
+        g.Game.Step(30);
+        Assert.Equal(0.2f, row.UpgradeRate.FillAmount, 4);
     }
 
     [Theory]
@@ -127,7 +132,7 @@ public sealed class UpgradeScreenTests
         g.Screen.SawCycleButton.Button!.Click();
         mediation.PlayToEnd();
         mediation.Close();
-        g.Game.Step();
+        g.Game.Step(30); // the bars slide back
 
         Assert.Equal(1, g.Profile.UpgradeCycle.Value);
         Assert.False(g.Screen.IsSawMaxState);
