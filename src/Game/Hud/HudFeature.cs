@@ -31,5 +31,6 @@ public sealed class HudFeature : IGameFeature
     {
         container.BindInstance(_values);
         container.BindInterfacesAndSelfTo<HudController>().AsSingle();
+        container.BindInterfacesTo<HudDevKeys>().AsSingle();
     }
 }
