@@ -173,13 +173,17 @@ public sealed class HudController : IInitializable, IDisposable
         if (gain > 0 && IsPaidAtBarn())
         {
             int coins = (int)Math.Min(gain, int.MaxValue);
-            _view.PlaySoftCurrencyGain(value, coins, _hero.MoneyBillboardsSpawnPos);
+            _view.PlaySoftCurrencyGain(value, coins, SaleSpot());
         }
         else
         {
             _view.SetSoftCurrencyAmount(value);
         }
     }
+
+    // The coins leave the boiler the hay went into; the labels over the vehicle stay clear.
+    private System.Numerics.Vector3 SaleSpot() =>
+        _unloadBuilding is UnloadBuilding { Boiler: { } boiler } ? boiler.Position : _hero.MoneyBillboardsSpawnPos;
 
     private bool IsPaidAtBarn() => _isAtBarn || _world.Time.UnscaledTotalTime - _leftBarnAt <= _values.BarnFlightGrace;
 

@@ -72,9 +72,9 @@ public sealed class UiScreenFrame : Component
         Tween? fade = null;
         Tween? pop = null;
         fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * OpenFadeShare).SetEase(Ease.OutSine).SetUpdate(true)
-            .OnComplete(() => _fade = _fade == fade ? null : _fade);
+            .OnKill(() => _fade = _fade == fade ? null : _fade);
         pop = _tweens.To(() => panel.LocalScale, s => panel.LocalScale = s, Vector3.One, OpenDuration).SetEase(OpenEase).SetUpdate(true)
-            .OnComplete(() => _pop = _pop == pop ? null : _pop);
+            .OnKill(() => _pop = _pop == pop ? null : _pop);
         _fade = fade;
         _pop = pop;
     }
