@@ -16,6 +16,11 @@ public static class Program
             return Profiles.SaveFrameBench.Run(args);
         }
 
+        if (args.Contains("--bench-balance"))
+        {
+            return Balance.BalanceRun.Run(args);
+        }
+
         if (args.Contains("--bench-hay"))
         {
             return Hays.HayWindowBench.Run(args);

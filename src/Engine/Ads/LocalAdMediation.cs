@@ -28,11 +28,14 @@ public sealed class LocalAdMediation : IAdMediation, IFrameAdvanced, IDisposable
     private bool _isBannerWanted;
     private bool _isPaused;
     private bool _isRewardGranted;
+    private readonly IReachability? _reachability;
 
-    public LocalAdMediation(AdMediationValues values, ILog log)
+    /// <param name="reachability">When given, nothing is available while the network cannot be reached, as with a real network.</param>
+    public LocalAdMediation(AdMediationValues values, ILog log, IReachability? reachability = null)
     {
         _values = values;
         _log = log;
+        _reachability = reachability;
         _rewarded = new AdLoader(values.RewardedLoadDelay, values.RetryDelay);
         _interstitial = new AdLoader(values.InterstitialLoadDelay, values.RetryDelay);
         _banner = new AdLoader(values.BannerLoadDelay, values.RetryDelay);
@@ -46,9 +49,11 @@ public sealed class LocalAdMediation : IAdMediation, IFrameAdvanced, IDisposable
     /// <summary>The metadata set so far, as the last call for each key left it.</summary>
     public IReadOnlyDictionary<string, string> MetaData => _metaData;
 
-    public bool IsRewardedVideoAvailable => _rewarded.IsLoaded;
+    public bool IsRewardedVideoAvailable => _rewarded.IsLoaded && !IsOffline;
 
-    public bool IsInterstitialReady => _interstitial.IsLoaded;
+    public bool IsInterstitialReady => _interstitial.IsLoaded && !IsOffline;
+
+    private bool IsOffline => _reachability is { IsReachable: false };
 
     public ReadOnlyReactiveProperty<bool> IsBannerShown => _isBannerShown;
 
@@ -249,6 +254,12 @@ public sealed class LocalAdMediation : IAdMediation, IFrameAdvanced, IDisposable
         if (_playing.Value is not null)
         {
             _log.Warning($"Ad mediation: a {what} was asked for while a video plays; ignored");
+            return false;
+        }
+
+        if (IsOffline)
+        {
+            _log.Warning($"Ad mediation: a {what} was asked for while offline; ignored");
             return false;
         }
 

@@ -161,9 +161,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                 _file.Write(_writing);
                 _file.Flush();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e)
             {
-                // Said on the main thread: the log is not made for two threads.
+                // Nothing may escape the writer's thread. Said on the main thread: the log is not made for two threads.
                 _writeFault = e.Message;
             }
 

@@ -28,7 +28,7 @@ public static class PlatformServices
             desktop: c => new JsonFileRemoteConfig(Path.Combine(c.Get<IDataFolder>().Location, "remote.json"), c.Get<ILog>()),
             inMemory: _ => new InMemoryRemoteConfig { IsReady = true }),
         new PlatformService<IAdMediation>(
-            desktop: c => new LocalAdMediation(AdMediationValuesReader.Read(c.Get<IContentFolder>()), c.Get<ILog>()),
+            desktop: c => new LocalAdMediation(AdMediationValuesReader.Read(c.Get<IContentFolder>()), c.Get<ILog>(), c.Get<IReachability>()),
             inMemory: _ => new NullAdMediation()),
         new PlatformService<IAnalyticsSink>(
             desktop: c => JsonLinesAnalyticsSink.InFolder(c.Get<IDataFolder>(), c.Get<ILog>()),

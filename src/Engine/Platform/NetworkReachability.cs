@@ -14,6 +14,7 @@ public sealed class NetworkReachability : IReachability, IDisposable
     private readonly ITimer _timer;
     private volatile bool _isUp = true; // until the first look: no offline screen flashing at start
     private volatile bool _isForcedOffline;
+    private readonly object _refreshing = new();
 
     public NetworkReachability(TimeProvider? time = null, TimeSpan? interval = null, Func<IEnumerable<NetworkInterface>>? interfaces = null)
     {
@@ -30,21 +31,34 @@ public sealed class NetworkReachability : IReachability, IDisposable
         set => _isForcedOffline = value;
     }
 
-    /// <summary>True when one of the interfaces is up and is not a loopback.</summary>
+    /// <summary>
+    /// True when one of the interfaces is up and is not a loopback. Tunnels (VPNs, point-to-point links) report an
+    /// unknown state on Linux while they carry traffic, so unknown counts as up.
+    /// </summary>
     public static bool AnyUp(IEnumerable<NetworkInterface> interfaces) =>
-        interfaces.Any(n => n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+        interfaces.Any(n => n.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
 
     public void Dispose() => _timer.Dispose();
 
     private void Refresh()
     {
+        // A slow look must not be overtaken by the next one, whose older answer would then be overwritten.
+        if (!Monitor.TryEnter(_refreshing))
+        {
+            return;
+        }
+
         try
         {
             _isUp = AnyUp(_interfaces());
         }
-        catch (NetworkInformationException)
+        catch (Exception)
         {
-            // The machine would not say; the last answer stands.
+            // The machine would not say; the last answer stands. Nothing may escape a timer's thread.
+        }
+        finally
+        {
+            Monitor.Exit(_refreshing);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Game.App.Scenes;
+using Game.Boosts;
 using Game.Bot;
 using Game.Buildings;
 using Game.Cameras;
@@ -40,6 +41,7 @@ public static class GameFeatures
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
+        new BoostsFeature(),
         new GrassFeature(c.Content, v.Read<GrassValues>(GrassObjects.ValuesName)),
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),

@@ -24,6 +24,7 @@ public sealed class BotFeature : IGameFeature
             container.BindInterfacesTo<BotConsent>().AsSingle();
             container.BindInterfacesAndSelfTo<BotAdCloser>().AsSingle();
             container.BindInterfacesAndSelfTo<BotPrompts>().AsSingle();
+            container.BindInterfacesTo<BotTravel>().AsSingle();
         }
     }
 }

@@ -33,4 +33,10 @@ public sealed record BotValues
 
     /// <summary>Real seconds between two taps on the no-internet screen's reconnect button.</summary>
     public required float ReconnectTapInterval { get; init; }
+
+    /// <summary>After an island's first star the bot steps on to the next island.</summary>
+    public required bool TravelOnFirstStar { get; init; }
+
+    /// <summary>Game seconds between the first star and the step, so the star's effects can be seen.</summary>
+    public required float TravelDelay { get; init; }
 }

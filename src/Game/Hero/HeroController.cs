@@ -161,6 +161,8 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
 
     public void SetMaxDamageState(bool toPlay) => _isMaxDamage.Value = toPlay;
 
+    public void RefreshFullState() => RefreshFull();
+
     public void Dispose()
     {
         _lifetimeDisposables.Dispose();

@@ -72,7 +72,15 @@ public sealed class HeroFacade : Component, IHeroFacade
 
     public void SetCollectAvailableState(bool state) => _heroHayTrigger.SetCollectAvailableState(state);
 
-    public void SetInfiniteTrunkState(bool state) => _hayStackCubeSetter.SetInfiniteTrunkState(state);
+    /// <summary>
+    /// The endless trunk on the stack's cube, and the full state checked again: a trunk that ends with more hay
+    /// than it holds is full at once (the hero keeps the hay and collects no more until it sells).
+    /// </summary>
+    public void SetInfiniteTrunkState(bool state)
+    {
+        _hayStackCubeSetter.SetInfiniteTrunkState(state);
+        _heroController.RefreshFullState();
+    }
 
     public void SetSawDiscScale(Vector3 scale, float animationDuration)
     {

@@ -39,4 +39,10 @@ public interface IHeroController
     Hay? UnloadHay(out EGrass type);
 
     void SetMaxDamageState(bool toPlay);
+
+    /// <summary>
+    /// Re-checks <see cref="IsFull"/> against the trunk size now: the endless trunk changes the size without a
+    /// change of load or trunk level, so it calls this when it starts and ends.
+    /// </summary>
+    void RefreshFullState();
 }

@@ -5,5 +5,5 @@ internal static class Milestones
 {
     public const int Step = 5;
 
-    public static bool IsReported(int n, int max) => n <= max && n % Step == 0;
+    public static bool IsReported(int n, int max) => n > 0 && n <= max && n % Step == 0;
 }

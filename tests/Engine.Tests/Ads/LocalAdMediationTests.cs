@@ -248,9 +248,30 @@ public sealed class LocalAdMediationTests : IDisposable
         Assert.Equal(4, _log.Warnings.Count());
     }
 
-    private void Make(AdMediationValues? values = null)
+    [Fact]
+    public void Offline_nothing_is_available_or_shown_and_what_was_loaded_comes_back_with_the_network()
     {
-        _ads = new LocalAdMediation(values ?? Values, _log);
+        var network = new FixedReachability();
+        Make(reachability: network);
+        _ads.Init("key", AllUnits);
+        _ads.LoadInterstitial();
+        Advance(2f);
+
+        network.IsForcedOffline = true;
+        Assert.False(_ads.IsRewardedVideoAvailable || _ads.IsInterstitialReady);
+        _ads.ShowRewardedVideo();
+        _ads.ShowInterstitial();
+        Assert.Null(_ads.Playing.CurrentValue);
+        Assert.Empty(_events);
+        Assert.Equal(2, _log.Warnings.Count());
+
+        network.IsForcedOffline = false;
+        Assert.True(_ads.IsRewardedVideoAvailable && _ads.IsInterstitialReady);
+    }
+
+    private void Make(AdMediationValues? values = null, IReachability? reachability = null)
+    {
+        _ads = new LocalAdMediation(values ?? Values, _log, reachability);
         _subscriptions.Add(_ads.OnRewarded.Subscribe(_ => _events.Add("rewarded")));
         _subscriptions.Add(_ads.OnRewardedClosed.Subscribe(_ => _events.Add("rewarded closed")));
         _subscriptions.Add(_ads.OnInterstitialShown.Subscribe(_ => _events.Add("interstitial shown")));

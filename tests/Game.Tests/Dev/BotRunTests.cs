@@ -4,7 +4,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Dev;
 
-/// <summary>The scripted driver plays the first island headless for five minutes of game time.</summary>
+/// <summary>The scripted driver plays headless for five minutes of game time from a fresh profile, stepping on after each first star.</summary>
 [Collection(LongRunCollection.Name)]
 public sealed class BotRunTests : IClassFixture<BotRunTests.Runs>
 {
@@ -18,26 +18,34 @@ public sealed class BotRunTests : IClassFixture<BotRunTests.Runs>
     }
 
     [Fact]
-    public void Five_minutes_of_mowing_earn_money_pass_the_first_star_and_are_saved()
+    public void Five_minutes_of_mowing_earn_money_and_the_first_star_of_three_islands_and_are_saved()
     {
         GameProfile saved = GameProfileFormat.Read(_runs.First.Save);
         Assert.True(saved.SoftCurrency.Value > 0, "no money earned");
-        Assert.True(saved.LevelProgress.Value >= _runs.First.FirstRewardRate, $"progress {saved.LevelProgress.Value}");
-        Assert.True(saved.IslandsProgress[0].Value >= 1, "no star");
+        Assert.True(_runs.First.LowestCoins >= 0, $"coins went down to {_runs.First.LowestCoins}");
+        Assert.True(saved.IslandsProgress.Count >= 3, $"{saved.IslandsProgress.Count} islands unlocked");
+        Assert.All(saved.IslandsProgress.Take(3), stars => Assert.True(stars.Value >= 1, "an island without its first star"));
+        Assert.True(saved.LevelNumber.Value >= 3, $"still on island {saved.LevelNumber.Value}");
     }
 
     [Fact]
     public void The_same_run_twice_saves_the_same_profile() => Assert.Equal(_runs.First.Save, _runs.Second.Save);
 
     /// <summary>The save file after five minutes of a fresh game with the bot.</summary>
-    public sealed record Run(byte[] Save, float FirstRewardRate)
+    public sealed record Run(byte[] Save, long LowestCoins)
     {
         public static Run Play()
         {
             using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsBot = true });
-            float firstRewardRate = game.Config.Gameplay.FirstRewardRate;
-            game.Step(FiveMinutes);
-            return new Run(game.Data.ReadAllBytes(GameSaver.SaveFilePath) ?? throw new Xunit.Sdk.XunitException("nothing saved"), firstRewardRate);
+            GameProfile profile = game.Resolve<IGameProfileManager>().GameProfile;
+            long lowest = long.MaxValue;
+            for (int i = 0; i < FiveMinutes; i++)
+            {
+                game.Step();
+                lowest = Math.Min(lowest, profile.SoftCurrency.Value);
+            }
+
+            return new Run(game.Data.ReadAllBytes(GameSaver.SaveFilePath) ?? throw new Xunit.Sdk.XunitException("nothing saved"), lowest);
         }
     }
 

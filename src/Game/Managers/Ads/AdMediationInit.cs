@@ -37,6 +37,9 @@ public sealed class AdMediationInit : Component
     {
         _log.Info("AdMediationInit: initialisation starts");
         _mediation.Init(_androidAppKey, Units);
+
+        // Complete by itself: without the publisher kit nothing else would load the first interstitial.
+        _mediation.LoadInterstitial();
         _log.Info("AdMediationInit: loading the banner");
         _mediation.LoadBanner();
         _log.Info("AdMediationInit: initialisation done");

@@ -25,7 +25,7 @@ public sealed class AdsUiObjects
         TripleGemsPopup.Build(scene, canvas, _style, _values);
         if (canvas.SceneObject.GetComponentInChildren<UiDemoScreen>(includeInactive: true) is { Footer: { } footer })
         {
-            UiDemoReward.Build(scene, footer, _values.Button, _style.Demo.TextColor);
+            UiDemoReward.Build(scene, footer, _values.Button, _values.Texts, _style.Demo.TextColor);
         }
 
         UiBannerStrip.Build(scene, _values);

@@ -10,7 +10,8 @@ public sealed record AdsUiValues(
     AdButtonValues Button,
     TripleGemsValues TripleGems,
     VideoOverlayValues Overlay,
-    BannerValues Banner)
+    BannerValues Banner,
+    AdsUiTexts Texts)
 {
     public const string ValuesName = "AdsUi";
 }

@@ -14,8 +14,6 @@ namespace Game.Managers.Ads;
 /// </summary>
 public sealed class TripleGemsPopup : Component
 {
-    public const string Title = "Triple gems!";
-    public const string Offer = "Watch a video to get\nthree times the gems";
 
     private TrippleGemButton? _trippleGemButton;
     private UiButton? _closeButton;
@@ -129,12 +127,12 @@ public sealed class TripleGemsPopup : Component
     public static TripleGemsPopup Build(Scene scene, Transform parent, UiScreenStyle style, AdsUiValues values)
     {
         TripleGemsValues v = values.TripleGems;
-        UiScreenFrame frame = UiScreenTemplate.Build(scene, "TripleGemsPopup", parent, Title, v.PanelSize, style);
+        UiScreenFrame frame = UiScreenTemplate.Build(scene, "TripleGemsPopup", parent, values.Texts.TripleTitle, v.PanelSize, style);
         RectTransform body = frame.Body!;
         UiVerticalLayoutGroup column = UiFactory.Column(body.SceneObject, style.Spacing, align: EAlignment.MiddleCenter);
         column.ControlChildWidth = false;
 
-        SceneObject offer = UiFactory.Label(scene, "Offer", body, Offer, v.TextSize, v.TextColor);
+        SceneObject offer = UiFactory.Label(scene, "Offer", body, values.Texts.TripleOffer, v.TextSize, v.TextColor);
         ((RectTransform)offer.Transform).SizeDelta = new Vector2(v.PanelSize.X - 2f * style.Padding, v.TextSize * 2.6f);
 
         RectTransform rewards = UiFactory.Box(scene, "Rewards", body, new Vector2(v.PanelSize.X - 2f * style.Padding, v.GemSize * 1.25f));
@@ -144,7 +142,7 @@ public sealed class TripleGemsPopup : Component
         ((RectTransform)arrow.Transform).SizeDelta = new Vector2(v.RewardTextSize * 1.1f, v.GemSize);
         UiText triple = Reward(scene, rewards, "Triple", v, v.TripleTextColor);
 
-        TrippleGemButton ad = AdButtonFactory.Build<TrippleGemButton>(scene, "TripleButton", body, "Triple it", values.Button, v.ButtonSize);
+        TrippleGemButton ad = AdButtonFactory.Build<TrippleGemButton>(scene, "TripleButton", body, values.Texts.TripleButton, values.Button, v.ButtonSize);
 
         SceneObject track = UiFactory.RoundedPanel(scene, "TimeLeft", body, v.BarTrackColor, v.BarSize.Y * 0.5f);
         ((RectTransform)track.Transform).SizeDelta = v.BarSize;

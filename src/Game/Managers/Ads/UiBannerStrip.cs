@@ -14,8 +14,6 @@ namespace Game.Managers.Ads;
 /// </summary>
 public sealed class UiBannerStrip : Component
 {
-    public const string Text = "Hayfield — your ad here";
-    public const string BadgeText = "AD";
 
     private IAdMediation _mediation = null!;
     private float _slide;
@@ -134,10 +132,10 @@ public sealed class UiBannerStrip : Component
         SceneObject badge = UiFactory.RoundedPanel(scene, "Badge", strip.Transform, v.BadgeColor, 18f);
         ((RectTransform)badge.Transform).Place(new Vector2(0f, 0.5f), new Vector2(96f, 60f), pivot: new Vector2(0f, 0.5f));
         badge.GetRequiredComponent<UiImage>().RaycastTarget = false;
-        SceneObject badgeLabel = UiFactory.Label(scene, "Text", badge.Transform, BadgeText, 32f, v.BadgeTextColor);
+        SceneObject badgeLabel = UiFactory.Label(scene, "Text", badge.Transform, values.Texts.BannerBadge, 32f, v.BadgeTextColor);
         ((RectTransform)badgeLabel.Transform).Stretch();
 
-        SceneObject label = UiFactory.Label(scene, "Text", strip.Transform, Text, 40f, v.TextColor);
+        SceneObject label = UiFactory.Label(scene, "Text", strip.Transform, values.Texts.BannerText, 40f, v.TextColor);
         ((RectTransform)label.Transform).Stretch();
         UiText text = label.GetRequiredComponent<UiText>();
 

@@ -11,8 +11,8 @@ namespace Game.Managers.Ads;
 /// <summary>A rewarded button to try on the kit's demo screen: it asks for a video and says so when it paid out.</summary>
 public sealed class UiDemoReward : Component
 {
-    public const string Prompt = "Try a rewarded video";
-    public const string Rewarded = "Rewarded!";
+    /// <summary>What the line says; set when it is built.</summary>
+    public AdsUiTexts Texts { get; set; } = null!;
 
     private IAdsManager? _ads;
     private bool _isWaiting;
@@ -60,18 +60,18 @@ public sealed class UiDemoReward : Component
         _isWaiting = false;
         if (Label is not null)
         {
-            Label.Text = Rewarded;
+            Label.Text = Texts.DemoRewarded;
         }
     }
 
     /// <summary>Fills the demo screen's footer: the ad button and a line beside it.</summary>
-    public static UiDemoReward Build(Scene scene, RectTransform footer, AdButtonValues values, Color textColor)
+    public static UiDemoReward Build(Scene scene, RectTransform footer, AdButtonValues values, AdsUiTexts texts, Color textColor)
     {
         float h = footer.SizeDelta.Y;
         UiFactory.Row(footer.SceneObject, h * 0.2f, align: EAlignment.MiddleCenter);
-        AdsButton button = AdButtonFactory.Build<AdsButton>(scene, "Watch", footer, "Watch", values, new Vector2(h * 2.4f, h * 0.8f));
-        SceneObject label = UiFactory.Label(scene, "Line", footer, Prompt, h * 0.28f, textColor, ETextAlign.Left);
+        AdsButton button = AdButtonFactory.Build<AdsButton>(scene, "Watch", footer, texts.DemoButton, values, new Vector2(h * 2.4f, h * 0.8f));
+        SceneObject label = UiFactory.Label(scene, "Line", footer, texts.DemoPrompt, h * 0.28f, textColor, ETextAlign.Left);
         ((RectTransform)label.Transform).SizeDelta = new Vector2(h * 2.6f, h);
-        return footer.SceneObject.AddComponent(new UiDemoReward { Button = button, Label = label.GetRequiredComponent<UiText>() });
+        return footer.SceneObject.AddComponent(new UiDemoReward { Button = button, Label = label.GetRequiredComponent<UiText>(), Texts = texts });
     }
 }

@@ -19,12 +19,8 @@ namespace Game.Managers.Ads;
 /// </summary>
 public sealed class UiVideoOverlay : Component
 {
-    public const string RewardedKind = "Rewarded video";
-    public const string InterstitialKind = "Advertisement";
-    public const string SecondsLeft = "seconds left";
-    public const string RewardEarned = "Reward earned!";
-    public const string Watched = "Thanks for watching!";
-    public const string Done = "✓";
+    /// <summary>What the card says; set when it is built.</summary>
+    public AdsUiTexts Texts { get; set; } = null!;
 
     private IAdMediation _mediation = null!;
     private TweenManager? _tweens;
@@ -93,12 +89,12 @@ public sealed class UiVideoOverlay : Component
         bool ended = left <= 0f;
         if (Countdown is not null)
         {
-            Countdown.Text = ended ? Done : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
+            Countdown.Text = ended ? Texts.Done : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
         }
 
         if (Caption is not null)
         {
-            Caption.Text = !ended ? SecondsLeft : video.Kind == EAdVideoKind.Rewarded ? RewardEarned : Watched;
+            Caption.Text = !ended ? Texts.SecondsLeft : video.Kind == EAdVideoKind.Rewarded ? Texts.RewardEarned : Texts.Watched;
         }
 
         if (BarFill is not null)
@@ -138,7 +134,7 @@ public sealed class UiVideoOverlay : Component
 
         if (Kind is not null)
         {
-            Kind.Text = rewarded ? RewardedKind : InterstitialKind;
+            Kind.Text = rewarded ? Texts.RewardedKind : Texts.InterstitialKind;
         }
 
         if (Badge is not null && Values is { } v)
@@ -278,7 +274,7 @@ public sealed class UiVideoOverlay : Component
 
         SceneObject badge = UiFactory.RoundedPanel(scene, "Badge", card.Transform, v.RewardedAccent, v.BadgeHeight * 0.5f);
         ((RectTransform)badge.Transform).SizeDelta = new Vector2(inner * 0.7f, v.BadgeHeight);
-        SceneObject kind = UiFactory.Label(scene, "Kind", badge.Transform, RewardedKind, v.BadgeTextSize, Color.White);
+        SceneObject kind = UiFactory.Label(scene, "Kind", badge.Transform, values.Texts.RewardedKind, v.BadgeTextSize, Color.White);
         ((RectTransform)kind.Transform).Stretch();
         UiText kindText = Outlined(kind, v, 3f);
 
@@ -293,7 +289,7 @@ public sealed class UiVideoOverlay : Component
         ((RectTransform)countdown.Transform).SizeDelta = new Vector2(inner, v.CountdownSize * 1.1f);
         UiText countdownText = Outlined(countdown, v, 6f);
 
-        SceneObject caption = UiFactory.Label(scene, "Caption", card.Transform, SecondsLeft, v.CaptionSize, v.CaptionColor);
+        SceneObject caption = UiFactory.Label(scene, "Caption", card.Transform, values.Texts.SecondsLeft, v.CaptionSize, v.CaptionColor);
         ((RectTransform)caption.Transform).SizeDelta = new Vector2(inner, v.CaptionSize * 1.3f);
         UiText captionText = caption.GetRequiredComponent<UiText>();
 
@@ -317,6 +313,7 @@ public sealed class UiVideoOverlay : Component
         return canvas.AddComponent(new UiVideoOverlay
         {
             Values = v,
+            Texts = values.Texts,
             Root = root,
             Group = group,
             Card = (RectTransform)card.Transform,

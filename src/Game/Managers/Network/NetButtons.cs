@@ -20,12 +20,14 @@ public sealed class NetButtons : INetButtons, IDisposable
 
     public IDisposable Join(INetButton button)
     {
-        if (!_buttons.Contains(button))
+        // A second join of the same button gets nothing to undo: only the first one's token takes it out.
+        if (_buttons.Contains(button))
         {
-            _buttons.Add(button);
-            _onJoined.OnNext(button);
+            return Disposable.Empty;
         }
 
+        _buttons.Add(button);
+        _onJoined.OnNext(button);
         return Disposable.Create(() => _buttons.Remove(button));
     }
 

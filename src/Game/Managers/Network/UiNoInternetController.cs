@@ -75,7 +75,6 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
         if (!isConnected)
         {
             WaitToConnect();
-            OpenHandler();
         }
         else if (!_isWaitToReconnect)
         {
@@ -88,6 +87,13 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
         StopLoop();
         _isWaitToReconnect = true;
         _screen.SetConnectionState(false);
+
+        // Every wait step makes sure the screen is up: an open swallowed by the base's reopen delay comes back here.
+        if (Navigator.Screen.CurrentValue != Screen.Screen)
+        {
+            OpenHandler();
+        }
+
         After(_connectionDisposables, TryConnect);
     }
 
@@ -120,7 +126,12 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
 
     private void ConnectionComplete()
     {
-        CloseHandler();
+        // Only a screen that is up is closed: a close arms the base's open delay, which would swallow the next loss.
+        if (Navigator.Screen.CurrentValue == Screen.Screen)
+        {
+            CloseHandler();
+        }
+
         StopLoop();
     }
 

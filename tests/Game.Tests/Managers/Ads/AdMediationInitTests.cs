@@ -23,7 +23,7 @@ public sealed class AdMediationInitTests
     }
 
     [Fact]
-    public void On_its_first_frame_it_initialises_the_three_units_and_loads_the_banner_without_logging_the_keys()
+    public void On_its_first_frame_it_initialises_the_three_units_loads_an_interstitial_and_the_banner_without_logging_the_keys()
     {
         var log = new MemoryLog();
         var world = new World(log);
@@ -35,7 +35,7 @@ public sealed class AdMediationInitTests
         world.Step(1f / 60f);
         world.Step(1f / 60f);
 
-        Assert.Equal(["Init android-key-1234 RewardedVideo,Interstitial,Banner", "LoadBanner"], mediation.Calls);
+        Assert.Equal(["Init android-key-1234 RewardedVideo,Interstitial,Banner", "LoadInterstitial", "LoadBanner"], mediation.Calls);
         Assert.True(mediation.IsBannerShown.CurrentValue);
         Assert.Equal(
             ["AdMediationInit: initialisation starts", "AdMediationInit: loading the banner", "AdMediationInit: initialisation done"],

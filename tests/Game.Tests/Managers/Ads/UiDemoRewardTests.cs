@@ -22,13 +22,13 @@ public sealed class UiDemoRewardTests
 
         // Another button's video of the same placement is not this one's reward.
         game.Ads.Complete(EAdsPlacement.Upgrade);
-        Assert.Equal(UiDemoReward.Prompt, reward.Label!.Text);
+        Assert.Equal(reward.Texts.DemoPrompt, reward.Label!.Text);
 
         reward.Button!.Button!.Click();
         Assert.Equal([EAdsPlacement.Upgrade], game.Ads.Requests);
-        Assert.Equal(UiDemoReward.Prompt, reward.Label.Text);
+        Assert.Equal(reward.Texts.DemoPrompt, reward.Label.Text);
         game.Ads.Complete(EAdsPlacement.Upgrade);
-        Assert.Equal(UiDemoReward.Rewarded, reward.Label.Text);
+        Assert.Equal(reward.Texts.DemoRewarded, reward.Label.Text);
     }
 
     [Fact]

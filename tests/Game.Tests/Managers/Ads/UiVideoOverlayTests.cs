@@ -7,19 +7,18 @@ namespace Game.Tests.Managers.Ads;
 
 public sealed class UiVideoOverlayTests
 {
-    public static TheoryData<EAdVideoKind, string, string, string> Kinds => new()
-    {
-        { EAdVideoKind.Rewarded, "sell_boost_video", UiVideoOverlay.RewardedKind, UiVideoOverlay.RewardEarned },
-        { EAdVideoKind.Interstitial, "between_islands", UiVideoOverlay.InterstitialKind, UiVideoOverlay.Watched },
-    };
-
     [Theory]
-    [MemberData(nameof(Kinds))]
+    [InlineData(EAdVideoKind.Rewarded, "sell_boost_video")]
+    [InlineData(EAdVideoKind.Interstitial, "between_islands")]
     public void The_card_names_the_placement_and_kind_counts_down_and_offers_close_only_once_the_video_may_be_closed(
-        EAdVideoKind kind, string placement, string kindText, string endText)
+        EAdVideoKind kind, string placement)
     {
         using var game = new AdsUiScene();
         UiVideoOverlay overlay = game.Find<UiVideoOverlay>();
+        AdsUiTexts texts = overlay.Texts;
+        (string kindText, string endText) = kind == EAdVideoKind.Rewarded
+            ? (texts.RewardedKind, texts.RewardEarned)
+            : (texts.InterstitialKind, texts.Watched);
         game.Quillmar.RewardPlacement = kind == EAdVideoKind.Rewarded ? placement : "other";
         game.Quillmar.InterstitialPlacement = kind == EAdVideoKind.Interstitial ? placement : "other";
         game.World.Time.TimeScale = 0f; // as while any video shows
@@ -45,7 +44,7 @@ public sealed class UiVideoOverlayTests
 
         game.Mediation.PlayingElapsed = 5f;
         game.Step();
-        Assert.Equal((UiVideoOverlay.Done, endText), (overlay.Countdown.Text, overlay.Caption!.Text));
+        Assert.Equal((texts.Done, endText), (overlay.Countdown.Text, overlay.Caption!.Text));
 
         game.Mediation.Play(null);
         game.Step(30);
@@ -91,6 +90,6 @@ public sealed class UiVideoOverlayTests
         Assert.True(overlay.Root!.ActiveSelf);
         Assert.Equal(1f, overlay.Group!.Alpha);
         Assert.False(overlay.CloseButton.SceneObject.ActiveSelf);
-        Assert.Equal(UiVideoOverlay.InterstitialKind, overlay.Kind!.Text);
+        Assert.Equal(overlay.Texts.InterstitialKind, overlay.Kind!.Text);
     }
 }

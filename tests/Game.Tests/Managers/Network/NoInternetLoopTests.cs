@@ -214,4 +214,40 @@ public sealed class NoInternetLoopTests
         rig.Run(Delay);
         Assert.False(rig.IsOpen);
     }
+
+    [Fact]
+    public void A_watch_that_starts_online_while_the_game_stands_still_still_opens_the_screen_when_the_connection_goes()
+    {
+        var rig = new Rig();
+        rig.Status.Network.Value = true;
+        rig.World.Time.TimeScale = 0f; // a video plays when the watch starts
+        rig.Scenes.OnIslandLoaded.Execute(Unit.Default);
+        rig.Run(Delay + 1f);
+
+        rig.Status.Network.Value = false;
+
+        Assert.True(rig.IsOpen);
+        Assert.False(rig.Screen.IsConnecting);
+    }
+
+    [Fact]
+    public void A_loss_swallowed_by_the_reopen_delay_during_a_video_opens_the_screen_at_a_later_wait_step()
+    {
+        var rig = new Rig();
+        rig.Scenes.OnIslandLoaded.Execute(Unit.Default);
+        rig.Run(Delay + 1f);
+        Assert.True(rig.IsOpen);
+
+        rig.World.Time.TimeScale = 0f; // the close's reopen delay counts game time, which stands still
+        rig.Status.Network.Value = true;
+        rig.Screen.Tap();
+        Assert.False(rig.IsOpen);
+        rig.Status.Network.Value = false;
+        rig.Run(1f);
+        Assert.False(rig.IsOpen); // swallowed by the reopen delay
+
+        rig.World.Time.TimeScale = 1f; // the video ends
+        Assert.NotNull(rig.UntilOpen(2 * Delay + 0.5f));
+        Assert.False(rig.Screen.IsConnecting);
+    }
 }

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Engine.Platform;
+using Game.App;
+using Game.Configs;
+using Game.Core;
+using Game.Profiles;
+using R3;
+
+namespace Game.Benchmarks.Balance;
+
+/// <summary>
+/// The bot from a fresh profile through the shipped islands: the game time each island takes to its first star,
+/// and what the bot owns then. Run: dotnet run -c Release --project bench/Game.Benchmarks -- --bench-balance
+/// [--islands N] [--minutes M] (M: the most game minutes one island may take).
+/// </summary>
+public static class BalanceRun
+{
+    public static int Run(string[] args)
+    {
+        using var host = BenchHost.Headless();
+        RootConfig config = GameEntry.Start(host, new GameOptions { IsHeadless = true, IsBot = true });
+        int islands = Option(args, "--islands", config.Scenes.Islands.Count);
+        double minutes = Option(args, "--minutes", 30);
+
+        var scenes = host.Project.Resolve<IScenesManager>();
+        var controller = host.Project.Resolve<IGameProfileController>();
+        GameProfile profile = host.Project.Resolve<IGameProfileManager>().GameProfile;
+        double loadedAt = 0;
+        double? starAt = null;
+        using var loaded = scenes.OnIslandLoaded.Subscribe(_ => loadedAt = host.World.Time.TotalTime);
+        using var star = controller.OnLevelUnlock.Subscribe(_ => starAt = host.World.Time.TotalTime);
+        long lowest = 0;
+
+        Console.WriteLine("island | to first star (game s) | ratio to previous | coins | upgrades (saw, prongs, speed, trunk, wheels)");
+        double? previous = null;
+        for (int i = 0; i < islands; i++)
+        {
+            int level = profile.LevelNumber.Value;
+            starAt = null;
+            double limit = host.World.Time.TotalTime + minutes * 60;
+            while (starAt is null && host.World.Time.TotalTime < limit)
+            {
+                host.World.Step(1f / 60f);
+                lowest = Math.Min(lowest, profile.SoftCurrency.Value);
+            }
+
+            if (starAt is not { } at)
+            {
+                Console.WriteLine($"{level,6} | not within {minutes} min");
+                return 1;
+            }
+
+            double took = at - loadedAt;
+            string ratio = previous is { } p ? (took / p).ToString("0.00", CultureInfo.InvariantCulture) : "-";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,6} | {took,22:0} | {ratio,17} | {profile.SoftCurrency.Value,5} | {Levels(profile)}"));
+            previous = took;
+
+            // The bot steps on by itself; wait for the next island's load.
+            double waitUntil = host.World.Time.TotalTime + 60;
+            while (profile.LevelNumber.Value == level && host.World.Time.TotalTime < waitUntil)
+            {
+                host.World.Step(1f / 60f);
+            }
+        }
+
+        Console.WriteLine($"lowest coin balance seen: {lowest}");
+        return 0;
+    }
+
+    private static string Levels(GameProfile profile) => string.Join(", ",
+        new[] { EUpgrade.SawCount, EUpgrade.ProngsCount, EUpgrade.RotationSpeed, EUpgrade.TrunkSize, EUpgrade.WheelCount }
+            .Select(u => profile.Upgrades[u].Value.ToString(CultureInfo.InvariantCulture)));
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+}
