@@ -1,3 +1,4 @@
+using Game.Buildings;
 using Game.Hud;
 using Game.Managers.Ads;
 using R3;
@@ -115,6 +116,24 @@ public sealed class HudRewardTests
         popup.CloseButton!.Click();
         hud.LandAllCoins();
         Assert.Equal(gems + granted, hud.Profile.HardCurrency.Value);
+    }
+
+    [Fact]
+    public void Sale_coins_fly_from_the_barn_and_the_counter_waits_for_them_then_ends_on_the_last_balance()
+    {
+        using var hud = new HudScene();
+        long start = hud.Profile.SoftCurrency.Value;
+        hud.Game.Scope("Platform").Resolve<IUnloadBuilding>().OnHeroInteract.Execute(true);
+
+        hud.Profiles.AddSoftCcy(12);
+        Assert.True(hud.View.SaleEffect!.IsFlying);
+        hud.Profiles.AddSoftCcy(8); // the next batch while the first still flies
+        hud.Game.Step();
+        Assert.Equal(start, hud.View.SoftCurrency!.Shown);
+
+        hud.LandAllCoins();
+        hud.Game.Step((int)(hud.View.SoftCurrency.RollDuration * 60f) + 2);
+        Assert.Equal(start + 20, hud.View.SoftCurrency.Shown);
     }
 
     private static bool[] Stars(HudView view) => view.ProgressStars.Select(s => s.ActiveStar.ActiveSelf && !s.Reward.ActiveSelf).ToArray();
