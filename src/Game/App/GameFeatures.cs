@@ -36,7 +36,7 @@ public static class GameFeatures
     [
         new SplashFeature(v.Read<SplashValues>(SplashValues.ValuesName)),
         new InputFeature(v.Read<MainValues>(MainValues.ValuesName).JoystickRadius),
-        new HudFeature(),
+        new HudFeature(v.Read<HudValues>(HudValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button, c.Config.Gameplay),
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new IslandsFeature(c),

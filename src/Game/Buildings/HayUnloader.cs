@@ -36,6 +36,9 @@ public sealed class HayUnloader : IDisposable
     private readonly CompositeDisposable _disposables = new();
     private readonly HashSet<Tween> _hayTweens = new();
     private readonly HashSet<Tween> _billboardTweens = new();
+
+    // Labels come every half second and live longer than that: the lane keeps them from covering each other.
+    private readonly WorldTextLane _labelLane = new();
     private readonly Stack<HayJump> _freeJumps = new();
     private int _nextCoinsAmount;
     private float _accumulated;
@@ -145,6 +148,7 @@ public sealed class HayUnloader : IDisposable
 
         _hayTweens.Clear();
         _billboardTweens.Clear();
+        _labelLane.Dispose();
     }
 
     private void ZoneChanged(bool inside)
@@ -296,6 +300,7 @@ public sealed class HayUnloader : IDisposable
         if (text is not null)
         {
             text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, BillboardText, amount);
+            text.Lane = _labelLane;
         }
 
         float rise = GlobalRandom.Range(_settings.BillboardTweenHeight.X, _settings.BillboardTweenHeight.Y);

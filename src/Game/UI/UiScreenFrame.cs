@@ -68,8 +68,15 @@ public sealed class UiScreenFrame : Component
         RectTransform panel = Panel;
         group.Alpha = 0f;
         panel.LocalScale = new Vector3(OpenScale, OpenScale, 1f);
-        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * OpenFadeShare).SetEase(Ease.OutSine).SetUpdate(true);
-        _pop = _tweens.To(() => panel.LocalScale, s => panel.LocalScale = s, Vector3.One, OpenDuration).SetEase(OpenEase).SetUpdate(true);
+        // A finished tween goes back to the pool and may come out again inside someone's sequence: forget it.
+        Tween? fade = null;
+        Tween? pop = null;
+        fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenDuration * OpenFadeShare).SetEase(Ease.OutSine).SetUpdate(true)
+            .OnKill(() => _fade = _fade == fade ? null : _fade);
+        pop = _tweens.To(() => panel.LocalScale, s => panel.LocalScale = s, Vector3.One, OpenDuration).SetEase(OpenEase).SetUpdate(true)
+            .OnKill(() => _pop = _pop == pop ? null : _pop);
+        _fade = fade;
+        _pop = pop;
     }
 
     /// <summary>Fades out, then deactivates the object; <paramref name="onClosed"/> runs when it is gone.</summary>

@@ -23,7 +23,7 @@ public sealed class CurrencyBarTests
         Assert.Equal((N0(profile.SoftCurrency.Value), N0(profile.HardCurrency.Value)), (Shown("Coins"), Shown("Gems")));
         profile.SoftCurrency.Value = 1234567;
         profile.HardCurrency.Value = 4321;
-        game.Step();
+        game.Step(RollFrames(game)); // the counters roll up to the new value
         Assert.Equal(("1,234,567", "4,321"), (Shown("Coins"), Shown("Gems")));
     }
 
@@ -54,6 +54,9 @@ public sealed class CurrencyBarTests
         game.StepUntil(() => islandLoads == 2, 600);
         Assert.Equal(("4,242", "77"), (Shown("Coins"), Shown("Gems")));
     }
+
+    private static int RollFrames(GameHarness game) =>
+        (int)(((Game.Hud.HudView)game.Scope("Main").Resolve<Game.Hud.IHudView>()).SoftCurrency!.RollDuration * 60f) + 2;
 
     private static string N0(long value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 }

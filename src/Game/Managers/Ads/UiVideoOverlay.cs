@@ -177,8 +177,15 @@ public sealed class UiVideoOverlay : Component
         RectTransform card = Card;
         group.Alpha = 0f;
         card.LocalScale = new Vector3(Values.PopScale, Values.PopScale, 1f);
-        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Values.FadeDuration).SetEase(Ease.OutSine).SetUpdate(true);
-        _pop = _tweens.To(() => card.LocalScale, s => card.LocalScale = s, Vector3.One, Values.PopDuration).SetEase(Values.PopEase).SetUpdate(true);
+        // A finished tween goes back to the pool and may come out again inside someone's sequence: forget it.
+        Tween? fade = null;
+        Tween? pop = null;
+        fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Values.FadeDuration).SetEase(Ease.OutSine).SetUpdate(true)
+            .OnKill(() => _fade = _fade == fade ? null : _fade);
+        pop = _tweens.To(() => card.LocalScale, s => card.LocalScale = s, Vector3.One, Values.PopDuration).SetEase(Values.PopEase).SetUpdate(true)
+            .OnKill(() => _pop = _pop == pop ? null : _pop);
+        _fade = fade;
+        _pop = pop;
     }
 
     private void FadeOut()
@@ -216,7 +223,10 @@ public sealed class UiVideoOverlay : Component
 
         CanvasGroup group = CloseGroup;
         group.Alpha = 0f;
-        _closeFade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Values.CloseShowDuration).SetEase(Ease.OutSine).SetUpdate(true);
+        Tween? closeFade = null;
+        closeFade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, Values.CloseShowDuration).SetEase(Ease.OutSine).SetUpdate(true)
+            .OnKill(() => _closeFade = _closeFade == closeFade ? null : _closeFade);
+        _closeFade = closeFade;
     }
 
     private void Kill()

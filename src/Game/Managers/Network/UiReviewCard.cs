@@ -218,8 +218,15 @@ public sealed class UiReviewCard : Component
         RectTransform card = Card;
         group.Alpha = 0f;
         card.LocalScale = new Vector3(_values.OpenScale, _values.OpenScale, 1f);
-        _fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, _values.OpenDuration * 0.6f).SetEase(Ease.OutSine).SetUpdate(true);
-        _pop = _tweens.To(() => card.LocalScale, s => card.LocalScale = s, Vector3.One, _values.OpenDuration).SetEase(_values.OpenEase).SetUpdate(true);
+        // A finished tween goes back to the pool and may come out again inside someone's sequence: forget it.
+        Tween? fade = null;
+        Tween? pop = null;
+        fade = _tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, _values.OpenDuration * 0.6f).SetEase(Ease.OutSine).SetUpdate(true)
+            .OnKill(() => _fade = _fade == fade ? null : _fade);
+        pop = _tweens.To(() => card.LocalScale, s => card.LocalScale = s, Vector3.One, _values.OpenDuration).SetEase(_values.OpenEase).SetUpdate(true)
+            .OnKill(() => _pop = _pop == pop ? null : _pop);
+        _fade = fade;
+        _pop = pop;
     }
 
     private void Close()
