@@ -14,6 +14,7 @@ public sealed class NetworkReachabilityTests
         { "Loopback Up,Ethernet Down,Wireless80211 Dormant", false },
         { "Loopback Up,Wireless80211 Up", true },
         { "Ethernet Up", true },
+        { "Loopback Up,Tunnel Unknown", true },
     };
 
     [Theory]
@@ -24,18 +25,26 @@ public sealed class NetworkReachabilityTests
     }
 
     [Fact]
-    public async Task The_machine_is_looked_at_off_the_callers_thread_and_forced_offline_wins_over_it()
+    public void The_machine_is_looked_at_off_the_callers_thread_and_forced_offline_wins_over_it()
     {
         int callerThread = Environment.CurrentManagedThreadId;
-        var looked = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var looked = new ManualResetEventSlim();
+        int lookThread = 0;
         string machine = "Loopback Up";
         using var reachability = new NetworkReachability(interval: TimeSpan.FromMilliseconds(10), interfaces: () =>
         {
-            looked.TrySetResult(Environment.CurrentManagedThreadId);
+            if (!looked.IsSet)
+            {
+                Volatile.Write(ref lookThread, Environment.CurrentManagedThreadId);
+                looked.Set();
+            }
+
             return Interfaces(Volatile.Read(ref machine));
         });
 
-        Assert.NotEqual(callerThread, await looked.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        // Blocking, not awaiting: an awaiting test hands its thread back to the pool, which may run the look on it.
+        Assert.True(looked.Wait(TimeSpan.FromSeconds(30)), "never looked");
+        Assert.NotEqual(callerThread, Volatile.Read(ref lookThread));
         Assert.True(SpinWait.SpinUntil(() => !reachability.IsReachable, TimeSpan.FromSeconds(30)), "the cached answer follows the machine");
         Volatile.Write(ref machine, "Ethernet Up");
         Assert.True(SpinWait.SpinUntil(() => reachability.IsReachable, TimeSpan.FromSeconds(30)), "and comes back with it");
