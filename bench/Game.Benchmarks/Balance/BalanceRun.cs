@@ -1,5 +1,8 @@
 using System.Globalization;
+using Engine.Ads;
+using Engine.Hosting;
 using Engine.Platform;
+using Engine.Rendering;
 using Game.App;
 using Game.Configs;
 using Game.Core;
@@ -17,7 +20,18 @@ public static class BalanceRun
 {
     public static int Run(string[] args)
     {
-        using var host = BenchHost.Headless();
+        // The desktop's local ad videos, so the bot can watch the rewarded ones a player would (the next saw stage).
+        var backend = new NullBackend();
+        backend.Window.Open(new WindowConfig("Hayfield", 540, 960));
+        var log = new MemoryLog();
+        var content = new DirectoryContentFolder(BenchContent.Folder());
+        using var mediation = new LocalAdMediation(AdMediationValuesReader.Read(content), log);
+        using EngineHost host = EngineHostBuilder.InMemory(backend)
+            .With(log)
+            .With<IContentFolder>(content)
+            .With<IAdMediation>(mediation)
+            .WithFixedFrameTime(true)
+            .Build();
         RootConfig config = GameEntry.Start(host, new GameOptions { IsHeadless = true, IsBot = true });
         int islands = Option(args, "--islands", config.Scenes.Islands.Count);
         double minutes = Option(args, "--minutes", 30);
@@ -64,7 +78,7 @@ public static class BalanceRun
             }
         }
 
-        Console.WriteLine($"lowest coin balance seen: {lowest}");
+        Console.WriteLine($"lowest coin balance seen: {lowest}, saw stage {profile.UpgradeCycle.Value + 1}, gems {profile.HardCurrency.Value}");
         return 0;
     }
 

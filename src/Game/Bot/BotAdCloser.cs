@@ -3,7 +3,10 @@ using Engine.Composition;
 
 namespace Game.Bot;
 
-/// <summary>Closes a video the moment it may be closed, through the same call as the video's close button.</summary>
+/// <summary>
+/// Closes an interstitial the moment it may be closed and a rewarded video once it has played to its end (the bot
+/// asked for it to get the reward), through the same call as the video's close button.
+/// </summary>
 public sealed class BotAdCloser : ITickable
 {
     private readonly IAdMediation _mediation;
@@ -15,7 +18,8 @@ public sealed class BotAdCloser : ITickable
 
     public void Tick()
     {
-        if (_mediation.Playing.CurrentValue is { } video && _mediation.PlayingElapsed >= video.ClosableAfter)
+        if (_mediation.Playing.CurrentValue is { } video
+            && _mediation.PlayingElapsed >= (video.Kind == EAdVideoKind.Rewarded ? video.Duration : video.ClosableAfter))
         {
             _mediation.Close();
         }

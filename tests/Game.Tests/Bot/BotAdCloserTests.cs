@@ -1,3 +1,4 @@
+using Engine.Ads;
 using Game.Bot;
 using Game.Tests.Managers.Ads;
 
@@ -5,19 +6,30 @@ namespace Game.Tests.Bot;
 
 public sealed class BotAdCloserTests
 {
-    [Fact]
-    public void The_bot_closes_a_video_as_soon_as_it_may_be_closed_and_not_before()
+    [Theory]
+    [InlineData(EAdVideoKind.Interstitial)]
+    [InlineData(EAdVideoKind.Rewarded)]
+    public void The_bot_closes_an_interstitial_as_soon_as_it_may_and_a_rewarded_video_at_its_end(EAdVideoKind kind)
     {
-        using var mediation = new ControlledAdMediation { IsRewardedVideoAvailable = true };
+        using var mediation = new ControlledAdMediation { IsRewardedVideoAvailable = true, IsInterstitialReady = true };
         var bot = new BotAdCloser(mediation);
         bot.Tick();
 
-        mediation.ShowRewardedVideo();
-        mediation.PlayingElapsed = mediation.ClosableAfter - 0.01f;
+        if (kind == EAdVideoKind.Rewarded)
+        {
+            mediation.ShowRewardedVideo();
+        }
+        else
+        {
+            mediation.ShowInterstitial();
+        }
+
+        float closesAt = kind == EAdVideoKind.Rewarded ? mediation.Playing.CurrentValue!.Duration : mediation.ClosableAfter;
+        mediation.PlayingElapsed = closesAt - 0.01f;
         bot.Tick();
         Assert.NotNull(mediation.Playing.CurrentValue);
 
-        mediation.PlayingElapsed = mediation.ClosableAfter;
+        mediation.PlayingElapsed = closesAt;
         bot.Tick();
         Assert.Null(mediation.Playing.CurrentValue);
     }
