@@ -18,7 +18,7 @@ public sealed class BotRunTests : IClassFixture<BotRunTests.Runs>
     }
 
     [Fact]
-    public void Five_minutes_of_mowing_earn_money_and_the_first_star_of_three_islands_and_are_saved()
+    public void Five_minutes_of_mowing_earn_and_spend_money_and_the_first_star_of_three_islands_and_are_saved()
     {
         GameProfile saved = GameProfileFormat.Read(_runs.First.Save);
         Assert.True(saved.SoftCurrency.Value > 0, "no money earned");
@@ -26,6 +26,8 @@ public sealed class BotRunTests : IClassFixture<BotRunTests.Runs>
         Assert.True(saved.IslandsProgress.Count >= 3, $"{saved.IslandsProgress.Count} islands unlocked");
         Assert.All(saved.IslandsProgress.Take(3), stars => Assert.True(stars.Value >= 1, "an island without its first star"));
         Assert.True(saved.LevelNumber.Value >= 3, $"still on island {saved.LevelNumber.Value}");
+        Assert.True(saved.Upgrades[EUpgrade.SawCount].Value > 0, "no saw bought");
+        Assert.True(saved.Upgrades.Values.Sum(l => l.Value) >= 3, "hardly anything bought");
     }
 
     [Fact]
