@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Game.App;
 using Game.Configs;
 using Game.Core;
+using Game.Hero;
+using Engine.Physics;
 using Game.Profiles;
 using R3;
 
@@ -18,6 +20,9 @@ namespace Game.Benchmarks.Balance;
 /// </summary>
 public static class BalanceRun
 {
+    private const float WedgedTargetSpeed = 1f;
+    private const float WedgedSpeed = 0.1f;
+
     public static int Run(string[] args)
     {
         // The desktop's local ad videos, so the bot can watch the rewarded ones a player would (the next saw stage).
@@ -44,30 +49,44 @@ public static class BalanceRun
         using var loaded = scenes.OnIslandLoaded.Subscribe(_ => loadedAt = host.World.Time.TotalTime);
         using var star = controller.OnLevelUnlock.Subscribe(_ => starAt = host.World.Time.TotalTime);
         long lowest = 0;
+        var movers = new List<HeroMover>();
+        HeroMover? mover = null;
+        Rigidbody? body = null;
 
-        Console.WriteLine("island | to first star (game s) | ratio to previous | coins | upgrades (saw, prongs, speed, trunk, wheels)");
+        Console.WriteLine("island | to first star (game s) | ratio to previous | wedged (game s) | coins | upgrades (saw, prongs, speed, trunk, wheels)");
         double? previous = null;
         for (int i = 0; i < islands; i++)
         {
             int level = profile.LevelNumber.Value;
             starAt = null;
+            double wedged = 0;
             double limit = host.World.Time.TotalTime + minutes * 60;
             while (starAt is null && host.World.Time.TotalTime < limit)
             {
                 host.World.Step(1f / 60f);
                 lowest = Math.Min(lowest, profile.SoftCurrency.Value);
+                if (mover is null || body is null)
+                {
+                    host.World.Scenes.GetScene("Platform")?.GetComponentsInScene(movers, includeInactive: false);
+                    mover = movers.FirstOrDefault();
+                    body = mover?.Body ?? mover?.SceneObject.GetComponent<Rigidbody>();
+                }
+                else if (IsWedged(mover, body))
+                {
+                    wedged += 1f / 60f;
+                }
             }
 
             if (starAt is not { } at)
             {
-                Console.WriteLine($"{level,6} | not within {minutes} min");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level,6} | not within {minutes} min, wedged {wedged:0} s"));
                 return 1;
             }
 
             double took = at - loadedAt;
             string ratio = previous is { } p ? (took / p).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,6} | {took,22:0} | {ratio,17} | {profile.SoftCurrency.Value,5} | {Levels(profile)}"));
+                $"{level,6} | {took,22:0} | {ratio,17} | {wedged,15:0} | {profile.SoftCurrency.Value,5} | {Levels(profile)}"));
             previous = took;
 
             // The bot steps on by itself; wait for the next island's load.
@@ -81,6 +100,10 @@ public static class BalanceRun
         Console.WriteLine($"lowest coin balance seen: {lowest}, saw stage {profile.UpgradeCycle.Value + 1}, gems {profile.HardCurrency.Value}");
         return 0;
     }
+
+    /// <summary>Steered to go at some speed, yet standing still: caught on something.</summary>
+    private static bool IsWedged(HeroMover mover, Rigidbody body) =>
+        mover.TargetSpeed > WedgedTargetSpeed && body.Velocity.Length() < WedgedSpeed;
 
     private static string Levels(GameProfile profile) => string.Join(", ",
         new[] { EUpgrade.SawCount, EUpgrade.ProngsCount, EUpgrade.RotationSpeed, EUpgrade.TrunkSize, EUpgrade.WheelCount }
