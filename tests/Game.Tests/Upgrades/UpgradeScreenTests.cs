@@ -9,10 +9,10 @@ namespace Game.Tests.Upgrades;
 /// <summary>The upgrades screen in the whole game: what each row offers, what a press buys and what it saves.</summary>
 public sealed class UpgradeScreenTests
 {
-    // The shipped prices: saw count level 1 costs 50, trunk size level 1 costs 80.
+    // The shipped prices: saw count level 1 costs 25, trunk size level 1 costs 80.
     [Theory]
-    [InlineData(EUpgrade.SawCount, 50, true)]
-    [InlineData(EUpgrade.SawCount, 49, false)]
+    [InlineData(EUpgrade.SawCount, 25, true)]
+    [InlineData(EUpgrade.SawCount, 24, false)]
     [InlineData(EUpgrade.TrunkSize, 80, true)]
     [InlineData(EUpgrade.TrunkSize, 79, false)]
     [InlineData(EUpgrade.TrolleyCapacity, 0, false)]
@@ -32,7 +32,7 @@ public sealed class UpgradeScreenTests
     public void Buying_with_exactly_enough_money_changes_the_saws_at_once_and_is_saved_before_the_next_frame()
     {
         using var g = new UpgradeScreenGame();
-        g.SetMoney(50);
+        g.SetMoney(25);
         UpgradeElementView row = g.Open(EUpgrade.SawCount);
         Assert.Equal(0, g.Saws.ViewIndex);
 
