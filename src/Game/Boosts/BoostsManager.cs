@@ -161,13 +161,13 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
             return;
         }
 
-        // Mark it off first, so the end effects see which boosts still run.
-        bool wasActive = state.Value;
-        state.Value = false;
-        if (wasActive)
+        // The effects end before the state: listeners of the state (the trunk bar) read the trunk size they leave.
+        if (state.Value)
         {
             _effects.End(type);
         }
+
+        state.Value = false;
 
         _timers[type].Value = _boostsConfig.BoostDuration;
         _onBoostCansel.OnNext(type);
