@@ -133,7 +133,7 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
         _isTravelCancelled = false;
         if (!IsEndless(type))
         {
-            if (IsAnyTimedActive())
+            if (IsAnyActive())
             {
                 _onBoostRecharge.OnNext(type);
             }
@@ -218,11 +218,11 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
 
     private bool IsActive(EBoost type) => _states.TryGetValue(type, out ReactiveProperty<bool>? state) && state.Value;
 
-    private bool IsAnyTimedActive()
+    private bool IsAnyActive()
     {
         foreach (EBoost type in _availables)
         {
-            if (_states[type].Value && !IsEndless(type))
+            if (_states[type].Value)
             {
                 return true;
             }
