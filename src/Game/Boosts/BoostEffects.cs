@@ -50,7 +50,7 @@ internal sealed class BoostEffects
         _hero.PlayStopBoostFx(true, type);
     }
 
-    /// <summary>Called after the boost is marked off, so the other saw boost's state tells what the saws return to.</summary>
+    /// <summary>Called while the boost is still marked on; the other saw boost's state tells what the saws return to.</summary>
     public void End(EBoost type)
     {
         switch (type)

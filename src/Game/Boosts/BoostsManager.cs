@@ -133,7 +133,7 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
         _isTravelCancelled = false;
         if (!IsEndless(type))
         {
-            if (IsAnyTimedActive())
+            if (IsAnyActive())
             {
                 _onBoostRecharge.OnNext(type);
             }
@@ -161,13 +161,13 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
             return;
         }
 
-        // Mark it off first, so the end effects see which boosts still run.
-        bool wasActive = state.Value;
-        state.Value = false;
-        if (wasActive)
+        // The effects end before the state: listeners of the state (the trunk bar) read the trunk size they leave.
+        if (state.Value)
         {
             _effects.End(type);
         }
+
+        state.Value = false;
 
         _timers[type].Value = _boostsConfig.BoostDuration;
         _onBoostCansel.OnNext(type);
@@ -218,11 +218,11 @@ public sealed class BoostsManager : IBoostsManager, IInitializable, ITickable, I
 
     private bool IsActive(EBoost type) => _states.TryGetValue(type, out ReactiveProperty<bool>? state) && state.Value;
 
-    private bool IsAnyTimedActive()
+    private bool IsAnyActive()
     {
         foreach (EBoost type in _availables)
         {
-            if (_states[type].Value && !IsEndless(type))
+            if (_states[type].Value)
             {
                 return true;
             }

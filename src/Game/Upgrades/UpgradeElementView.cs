@@ -126,7 +126,11 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
             Kill(ref _popTween);
             Transform t = bonus.Transform;
             t.LocalScale = new Vector3(PopScale, PopScale, 1f);
-            _popTween = _tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUpdate(true);
+            // A finished tween goes back to the pool and may come out again inside someone's sequence: forget it.
+            Tween? pop = null;
+            pop = _tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUpdate(true)
+                .OnKill(() => _popTween = _popTween == pop ? null : _popTween);
+            _popTween = pop;
         }
     }
 
@@ -174,6 +178,9 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
             return;
         }
 
-        _fillTween = _tweens.To(() => rate.FillAmount, f => rate.FillAmount = f, target, FillDuration).SetEase(Ease.OutSine).SetUpdate(true);
+        Tween? fill = null;
+        fill = _tweens.To(() => rate.FillAmount, f => rate.FillAmount = f, target, FillDuration).SetEase(Ease.OutSine).SetUpdate(true)
+            .OnKill(() => _fillTween = _fillTween == fill ? null : _fillTween);
+        _fillTween = fill;
     }
 }

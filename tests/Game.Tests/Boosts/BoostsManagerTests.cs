@@ -94,12 +94,12 @@ public sealed class BoostsManagerTests
         Assert.Equal(f.Boosts.BoostDuration, f.Timer(EBoost.EndlessTrunk));
         f.Events.Clear();
 
-        // Only a running timed boost makes the next one a recharge; the endless ones have no time to refill.
+        // Any boost running, an endless one too, makes the next one a recharge.
         f.Manager.ApplyBoost(EBoost.GatherArea);
         f.Seconds(10f);
         Assert.Equal(f.Boosts.BoostDuration - 10f, f.Timer(EBoost.GatherArea), 2);
         f.Manager.ApplyBoost(EBoost.BladeSize);
-        Assert.Equal(["apply GatherArea", "recharge BladeSize", "apply BladeSize"], f.Events);
+        Assert.Equal(["recharge GatherArea", "apply GatherArea", "recharge BladeSize", "apply BladeSize"], f.Events);
         Assert.Equal(f.Boosts.BoostDuration, f.Timer(EBoost.GatherArea));
 
         f.Seconds(f.Boosts.BoostDuration + 0.1f);

@@ -53,6 +53,20 @@ public sealed class HudBoostTests
         Assert.True(hud.View.TrunkFullEffect.PlayCount > pops);
     }
 
+    [Fact]
+    public void The_real_endless_trunk_ending_over_a_big_load_leaves_the_bar_on_the_trunk_size()
+    {
+        using var hud = new HudScene();
+        IBoostsManager boosts = hud.Game.Scope("Platform").Resolve<IBoostsManager>();
+        int size = hud.Profiles.GetTrunkSize();
+
+        boosts.ApplyBoost(EBoost.EndlessTrunk);
+        hud.Hero.AddHays(size + 50, forceIncreaseStackSize: false);
+        boosts.CanselBoost(EBoost.EndlessTrunk);
+
+        Assert.Equal(($"{size + 50} / {size}", 1f), (hud.View.TrunkFillText!.Text, hud.View.TrunkFillRate!.FillAmount));
+    }
+
     /// <summary>A controller of the test's own in place of the island's, which has no boost services to hear.</summary>
     private static HudController Controller(HudScene hud, ISellBoostController? sell, IBoostsManager? boosts)
     {
