@@ -106,6 +106,21 @@ public abstract class Tween
     }
 
     /// <summary>
+    /// Empties <paramref name="tween"/> and then kills what it held, if that still runs. A finished tween goes back to
+    /// the pool and may be handed out again, so an owner forgets its handle rather than keeping it.
+    /// </summary>
+    public static void KillAndForget<T>(ref T? tween)
+        where T : Tween
+    {
+        T? held = tween;
+        tween = null;
+        if (held is { IsActive: true })
+        {
+            held.Kill();
+        }
+    }
+
+    /// <summary>
     /// Kills the tween: OnKill runs now; the object returns to the pool at the end of the manager's update. With <paramref name="complete"/> it first
     /// jumps to its end (see <see cref="Complete"/>). Nothing happens for a killed tween; a tween inside a sequence
     /// cannot be killed on its own.

@@ -49,11 +49,6 @@ public sealed class UiNextLevelEffect : Component
 
     private void Kill()
     {
-        Sequence? running = _sequence;
-        _sequence = null;
-        if (running is { IsActive: true })
-        {
-            running.Kill();
-        }
+        Tween.KillAndForget(ref _sequence);
     }
 }

@@ -57,12 +57,7 @@ public sealed class UiTextEffect : Component, IUiTextEffect
 
     protected override void OnDestroy()
     {
-        if (_sequence is { IsActive: true })
-        {
-            _sequence.Kill();
-        }
-
-        _sequence = null;
+        Tween.KillAndForget(ref _sequence);
         IsPlaying = false;
     }
 

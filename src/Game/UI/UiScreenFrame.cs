@@ -137,18 +137,7 @@ public sealed class UiScreenFrame : Component
 
     private void Kill()
     {
-        Tween? fade = _fade;
-        Tween? pop = _pop;
-        _fade = null;
-        _pop = null;
-        if (fade is { IsActive: true })
-        {
-            fade.Kill();
-        }
-
-        if (pop is { IsActive: true })
-        {
-            pop.Kill();
-        }
+        Tween.KillAndForget(ref _fade);
+        Tween.KillAndForget(ref _pop);
     }
 }

@@ -143,12 +143,7 @@ public sealed class Veil : Component, IVeil
 
     public void KillTween()
     {
-        Tween? t = _tween;
-        _tween = null;
-        if (t is { IsActive: true })
-        {
-            t.Kill();
-        }
+        Tween.KillAndForget(ref _tween);
     }
 
     public void VeilSetActive(bool isActive) => Cover?.SceneObject.SetActive(isActive);

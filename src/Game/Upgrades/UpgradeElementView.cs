@@ -123,7 +123,7 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
         _shownBonus = value;
         if (changed && _tweens is not null && SceneObject.ActiveInHierarchy)
         {
-            Kill(ref _popTween);
+            Tween.KillAndForget(ref _popTween);
             Transform t = bonus.Transform;
             t.LocalScale = new Vector3(PopScale, PopScale, 1f);
             // A finished tween goes back to the pool and may come out again inside someone's sequence: forget it.
@@ -152,26 +152,16 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
 
     protected override void OnDestroy()
     {
-        Kill(ref _fillTween);
-        Kill(ref _popTween);
+        Tween.KillAndForget(ref _fillTween);
+        Tween.KillAndForget(ref _popTween);
         _onUpgradeBuy.Dispose();
         _onUpgradeFree.Dispose();
-    }
-
-    private static void Kill(ref Tween? tween)
-    {
-        if (tween is { IsActive: true })
-        {
-            tween.Kill();
-        }
-
-        tween = null;
     }
 
     /// <summary>Slides the bar while the row is shown; a hidden row just takes the value.</summary>
     private void Fill(UiImage rate, float target)
     {
-        Kill(ref _fillTween);
+        Tween.KillAndForget(ref _fillTween);
         if (_tweens is null || !SceneObject.ActiveInHierarchy || rate.FillAmount == target)
         {
             rate.FillAmount = target;

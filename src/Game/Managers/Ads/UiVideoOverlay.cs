@@ -231,13 +231,9 @@ public sealed class UiVideoOverlay : Component
 
     private void Kill()
     {
-        foreach (Tween? t in new[] { _fade, _pop, _closeFade })
-        {
-            if (t is { IsActive: true })
-            {
-                t.Kill();
-            }
-        }
+        Tween.KillAndForget(ref _fade);
+        Tween.KillAndForget(ref _pop);
+        Tween.KillAndForget(ref _closeFade);
 
         _fade = _pop = _closeFade = null;
     }

@@ -83,11 +83,6 @@ public sealed class UiRechargedEffect : Component
 
     private void Kill()
     {
-        Sequence? running = _sequence;
-        _sequence = null;
-        if (running is { IsActive: true })
-        {
-            running.Kill();
-        }
+        Tween.KillAndForget(ref _sequence);
     }
 }
