@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Analytics;
 
 namespace QuillmarSDK;
@@ -15,23 +14,14 @@ public static class AttributionEvents
     private static readonly KeyValuePair<string, object>[] NoParameters = [];
 
     public static void NotifyLevelCompleted(IAnalyticsSink sink, QuillmarLog log, int levelNumber) =>
-        Send(sink, log, "af_level_achieved", levelNumber, MaxNotifyLevel);
+        Send(sink, log, Milestones.LevelAchieved, levelNumber, MaxNotifyLevel);
 
     public static void NotifyInterstitial(IAnalyticsSink sink, QuillmarLog log, int count) =>
-        Send(sink, log, "af_ad_interstitial", count, MaxInterstitialCount);
+        Send(sink, log, Milestones.AdInterstitial, count, MaxInterstitialCount);
 
     public static void NotifyRewarded(IAnalyticsSink sink, QuillmarLog log, int count) =>
-        Send(sink, log, "af_ad_reward", count, MaxRewardedCount);
+        Send(sink, log, Milestones.AdReward, count, MaxRewardedCount);
 
-    private static void Send(IAnalyticsSink sink, QuillmarLog log, string baseName, int n, int max)
-    {
-        if (!Milestones.IsReported(n, max))
-        {
-            return;
-        }
-
-        string name = baseName + n.ToString(CultureInfo.InvariantCulture);
-        sink.Report(Service, name, NoParameters);
-        log.Info($"AttributionEvents {name}");
-    }
+    private static void Send(IAnalyticsSink sink, QuillmarLog log, string baseName, int n, int max) =>
+        Milestones.Send(sink, log, Service, nameof(AttributionEvents), baseName, n, max, NoParameters);
 }
