@@ -292,6 +292,15 @@ internal sealed class BodyRegistry
     private static void SetShape(Collider c, in Matrix4x4 toBody)
     {
         RigidBody native = c.Body!.Native;
+        if (c.Shape is not null && c.TryReshape(c.Shape, toBody))
+        {
+            // Contacts found for the old size would hold a shrunken box up.
+            c.ShapeMatrix = toBody;
+            native.ClearContactCache();
+            Wake(native);
+            return;
+        }
+
         if (c.Shape is not null)
         {
             native.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);

@@ -97,6 +97,9 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape BuildShape(in Matrix4x4 toBody);
 
+    /// <summary>Fits the shape already attached to a new body matrix in place, when its kind allows; false builds anew.</summary>
+    internal virtual bool TryReshape(RigidBodyShape shape, in Matrix4x4 toBody) => false;
+
     /// <summary>Size or placement changed: rebuild the shape now.</summary>
     protected void GeometryChanged() => _physics?.Reshape(this);
 
