@@ -21,6 +21,16 @@ public static class Program
             return Balance.BalanceRun.Run(args);
         }
 
+        if (args.Contains("--alloc-probe"))
+        {
+            return Frames.AllocProbe.Run(args);
+        }
+
+        if (args.Contains("--bench-burst"))
+        {
+            return Hays.HayBurstBench.Run(args);
+        }
+
         if (args.Contains("--bench-hay"))
         {
             return Hays.HayWindowBench.Run(args);

@@ -202,6 +202,16 @@ internal sealed class BodyRegistry
         }
     }
 
+    /// <summary>Makes sure this many bodies wait ready, so that switching that many rigidbodies on allocates nothing.</summary>
+    public void ReserveBodies(int count)
+    {
+        while (_free.Count < count)
+        {
+            PhysicsBody body = NewBody();
+            _free.Push(body);
+        }
+    }
+
     public void AfterStep()
     {
         for (int i = 0; i < _rigidbodies.Count; i++)
@@ -281,6 +291,7 @@ internal sealed class BodyRegistry
         if (c.Shape is not null)
         {
             body.Native.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.SpareShape = c.Shape;
             c.Shape = null;
         }
 
@@ -301,6 +312,18 @@ internal sealed class BodyRegistry
             return;
         }
 
+        if (c.Shape is null && c.SpareShape is { } spare && (toBody == c.ShapeMatrix || c.TryReshape(spare, toBody)))
+        {
+            // Switched on again as it was switched off: the old shape serves.
+            c.SpareShape = null;
+            c.Shape = spare;
+            c.ShapeMatrix = toBody;
+            native.AddShape(spare, MassInertiaUpdateMode.Preserve);
+            Wake(native);
+            return;
+        }
+
+        c.SpareShape = null;
         if (c.Shape is not null)
         {
             native.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
@@ -350,9 +373,7 @@ internal sealed class BodyRegistry
         }
         else
         {
-            body = new PhysicsBody(_native.CreateRigidBody());
-            PhysicsBody self = body;
-            body.Native.BeginCollide += a => _contacts.Record(self, a);
+            body = NewBody();
         }
 
         // Static until a rigidbody's settings say otherwise.
@@ -362,6 +383,18 @@ internal sealed class BodyRegistry
         }
 
         body.Transform = owner;
+        return body;
+    }
+
+    private PhysicsBody NewBody()
+    {
+        var body = new PhysicsBody(_native.CreateRigidBody());
+        body.Native.BeginCollide += a => _contacts.Record(body, a);
+        if (body.Native.MotionType != MotionType.Static)
+        {
+            body.Native.MotionType = MotionType.Static;
+        }
+
         return body;
     }
 

@@ -68,6 +68,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
 
     public bool GetLayerCollision(int layerA, int layerB) => _layers.Collide(layerA, layerB);
 
+    public void ReserveBodies(int count) => _bodies.ReserveBodies(count);
+
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
     {
         hit = default;
