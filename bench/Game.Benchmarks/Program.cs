@@ -26,6 +26,11 @@ public static class Program
             return Frames.AllocProbe.Run(args);
         }
 
+        if (args.Contains("--bench-frames"))
+        {
+            return Frames.GameFrameBench.Run(args);
+        }
+
         if (args.Contains("--bench-burst"))
         {
             return Hays.HayBurstBench.Run(args);
