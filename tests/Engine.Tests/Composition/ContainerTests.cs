@@ -261,6 +261,33 @@ public sealed class ContainerTests
         Assert.True(scopeA.IsDisposed);
     }
 
+    [Fact]
+    public void A_factory_of_a_scene_scope_builds_into_that_scene_whichever_scene_is_active()
+    {
+        (World world, Container project) = NewProject();
+        var home = new Scene(world, "Home");
+        world.Scenes.Register(new DelegateSceneDefinition("Other", _ => { }));
+        world.Scenes.LoadAdditive("Other");
+        world.Step(0.016f);
+        Assert.Equal("Other", world.Scenes.ActiveScene?.Name);
+        Container scope = project.CreateChild("Home", home, () => home.RootObjects);
+        scope.Build(new[]
+        {
+            new LambdaInstaller(c => c.BindFactory<System.Numerics.Vector3, Facade>(
+                new Prefab("Booster", o => o.AddComponent<Facade>()),
+                p => new LambdaInstaller(sub =>
+                {
+                    sub.BindInstance(new Boxed(p));
+                    sub.Bind<System.Numerics.Vector3>().FromMethod(x => x.Resolve<Boxed>().Value).AsTransient();
+                    sub.Bind<Facade>().FromComponentInHierarchy().AsSingle();
+                }))),
+        });
+
+        Facade made = scope.Resolve<IFactory<System.Numerics.Vector3, Facade>>().Create(System.Numerics.Vector3.Zero);
+
+        Assert.Same(home, made.SceneObject.Scene);
+    }
+
     public sealed class Boxed
     {
         public Boxed(System.Numerics.Vector3 value)
