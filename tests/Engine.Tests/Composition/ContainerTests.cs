@@ -191,6 +191,27 @@ public sealed class ContainerTests
         _ = world;
     }
 
+    public sealed class InjectedTransform : Component
+    {
+        public Engine.Core.Transform? Parent { get; private set; }
+
+        [Inject]
+        public void Construct(Engine.Core.Transform parent) => Parent = parent;
+    }
+
+    [Fact]
+    public void A_binding_for_one_class_reaches_that_class_inject_method_too()
+    {
+        (World world, Container project) = NewProject(c =>
+            c.Bind<Engine.Core.Transform>().FromNewEmptyObject("Parent").AsSingle().WhenInjectedInto<InjectedTransform>());
+        var target = world.CreateObject("Target").AddComponent<InjectedTransform>();
+
+        project.Inject(target);
+
+        Assert.Equal("Parent", target.Parent!.SceneObject.Name);
+        Assert.Null(project.TryResolve<Engine.Core.Transform>());
+    }
+
     public sealed class TakesTransform
     {
         public TakesTransform(Engine.Core.Transform parent)
