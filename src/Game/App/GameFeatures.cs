@@ -45,6 +45,7 @@ public static class GameFeatures
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
         new BoostsFeature(),
         new BoosterFeature(c, v.Read<BoosterValues>(BoosterValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
+        new HudBoostsFeature(c.Config.Boosts, v.Read<HudBoostValues>(HudBoostValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new GrassFeature(c.Content, v.Read<GrassValues>(GrassObjects.ValuesName)),
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Game.Hud;
+
+/// <summary>The HUD's boost items (content/scenes/HudBoosts.json): one round badge per boost.</summary>
+public sealed record HudBoostValues(
+    Vector2 Size,
+    float IconSize,
+    Color BadgeColor,
+    Color BadgeRimColor,
+    float TimerTextSize,
+    Color TimerTextColor,
+    Vector2 AdsButtonSize,
+    string AdsCaption)
+{
+    public const string ValuesName = "HudBoosts";
+}
