@@ -1,5 +1,6 @@
 using Game.App.Scenes;
 using Game.Boosts;
+using Game.Boosts.Booster;
 using Game.Bot;
 using Game.Buildings;
 using Game.Cameras;
@@ -10,6 +11,7 @@ using Game.Hays;
 using Game.Hero;
 using Game.Hero.Build;
 using Game.Hud;
+using Game.Hud.Boosts;
 using Game.Input;
 using Game.Islands;
 using Game.Managers.Ads;

@@ -1,9 +1,10 @@
 using Engine.Composition;
+using Game.Hud;
 using Game.Configs;
 using Game.Core;
 using Game.Managers.Ads;
 
-namespace Game.Hud;
+namespace Game.Hud.Boosts;
 
 /// <summary>The HUD's boost items, made under its boost column by their controller in the platform's scope.</summary>
 public sealed class HudBoostsFeature : IGameFeature

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
+using Game.Boosts;
 using Game.Configs;
 using Game.Core;
 using Game.Managers.Ads;
 using Game.UI;
 
-namespace Game.Boosts;
+namespace Game.Boosts.Booster;
 
 /// <summary>
-/// Booster pickups on the island and their screen: the pickup's template and its own scope, the spawner and the
+/// Booster pickups on the island and their screen (a feature of its own beside the boosts themselves): the pickup's template and its own scope, the spawner and the
 /// screen's controller in the platform's scope, the screen on the main canvas.
 /// </summary>
 public sealed class BoosterFeature : IGameFeature
