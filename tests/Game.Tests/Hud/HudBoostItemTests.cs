@@ -122,6 +122,26 @@ public sealed class HudBoostItemTests
     }
 
     [Fact]
+    public void The_endless_trunk_state_swells_while_it_shows_and_stops_clean_when_it_ends()
+    {
+        using var g = new BoosterGame();
+        var view = (HudView)g.Game.Scope("Main").Resolve<IHudView>();
+        UiBoostInfinityTruckFx fx = view.InfiniteTrunk!.GetComponent<UiBoostInfinityTruckFx>()!;
+        System.Numerics.Vector2 bandAt = fx.Highlight!.AnchoredPosition;
+
+        g.Boosts.ApplyBoost(EBoost.EndlessTrunk);
+        g.Game.Step(20);
+        Assert.True(fx.IsPlaying);
+        Assert.NotEqual(bandAt, fx.Highlight.AnchoredPosition);
+
+        g.Boosts.CanselBoost(EBoost.EndlessTrunk);
+        g.Game.Step(20);
+        Assert.False(fx.IsPlaying);
+        Assert.Equal(bandAt, fx.Highlight.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector3.One, fx.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Travel_hides_every_item_again()
     {
         using var g = new BoosterGame();

@@ -1,4 +1,6 @@
 using Engine.Composition;
+using Engine.Core;
+using Engine.UI;
 using Game.Hud;
 using Game.Configs;
 using Game.Core;
@@ -10,6 +12,7 @@ namespace Game.Hud.Boosts;
 public sealed class HudBoostsFeature : IGameFeature
 {
     private readonly HudBoostItemBuilder _items;
+    private readonly HudBoostValues _values;
 
     public HudBoostsFeature(BoostsConfig boosts, HudBoostValues values, AdButtonValues adButton)
     {
@@ -19,6 +22,16 @@ public sealed class HudBoostsFeature : IGameFeature
         }
 
         _items = new HudBoostItemBuilder(values, adButton);
+        _values = values;
+    }
+
+    /// <summary>After the HUD: its endless trunk state gets its swell and glint.</summary>
+    public void BuildMain(Scene scene, Transform canvas)
+    {
+        if (canvas.SceneObject.GetComponentInChildren<HudView>(includeInactive: true) is { InfiniteTrunk: { } infinite, TrunkRoot: { } bar })
+        {
+            UiBoostInfinityTruckFx.Build(scene, infinite, (RectTransform)bar.Transform, _values);
+        }
     }
 
     public void InstallPlatform(Container container)
