@@ -13,18 +13,6 @@ public static class PropModels
 
     public static IReadOnlyList<PropModel> Build(PropsValues v) => [Fence(v), Crate(v), FlowerPot(v), HayBale(v), Rock(v)];
 
-    /// <summary>The distinct points of a mesh: the hull of a convex collider made from it.</summary>
-    public static Vector3[] Hull(Mesh mesh)
-    {
-        var points = new HashSet<Vector3>();
-        foreach (Vector3 p in mesh.Positions)
-        {
-            points.Add(p);
-        }
-
-        return [.. points];
-    }
-
     private static PropModel Fence(PropsValues v)
     {
         PropPiece Post(float x) => Piece("FencePost", new Vector3(x, 0.31f, 0f), Quaternion.Identity, b =>
@@ -96,7 +84,7 @@ public static class PropModels
         PropPiece flower = Piece("Flower", new Vector3(0f, height + 0.2f, 0f), Quaternion.Identity, b => AddFlower(b, v, new Vector3(0f, -0.16f, 0f)));
         PropPiece soil = Piece("Soil", new Vector3(0f, 0.05f, 0f), Quaternion.Identity, b => b.Put(Vector3.Zero).AddRoundedBox(new Vector3(0.18f, 0.08f, 0.18f), 0.03f, v.Soil, 1));
         PropPiece[] pieces = [Shard(0), Shard(1), Shard(2), Shard(3), flower, soil];
-        return new PropModel(PropKinds.FlowerPot, false, whole, Hull(whole), pieces, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), v.Pot);
+        return new PropModel(PropKinds.FlowerPot, false, whole, pieces, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), v.Pot);
     }
 
     private static void AddFlower(MeshBuilder b, PropsValues v, Vector3 foot)
@@ -116,10 +104,7 @@ public static class PropModels
             b.AddCylinderX(new Vector3(0.17f, r, 0f), r + 0.006f, 0.04f, v.Twine, 16);
             b.AddCylinderX(new Vector3(-0.17f, r, 0f), r + 0.006f, 0.04f, v.Twine, 16);
         }, PropKinds.HayBale);
-
-        // The bands add no shape worth colliding with: the hull is the bale's own cylinder.
-        Mesh hull = SceneKit.Build(b => b.AddCylinderX(new Vector3(0f, r, 0f), r, 0.62f, v.Hay, 12), "HayBaleHull");
-        return new PropModel(PropKinds.HayBale, true, whole, Hull(hull), [], new Vector3(0f, r, 0f), new Vector3(0.75f, 2f * r, 0.7f), v.Hay);
+        return new PropModel(PropKinds.HayBale, true, whole, [], new Vector3(0f, r, 0f), new Vector3(0.75f, 2f * r, 0.7f), v.Hay, Rolls: true);
     }
 
     private static PropModel Rock(PropsValues v)
@@ -129,8 +114,7 @@ public static class PropModels
             b.Put(new Vector3(0f, 0.18f, 0f), new Vector3(0f, 20f, 8f), new Vector3(1.25f, 0.72f, 1f)).AddSphere(0.27f, v.Rock, 6, 9);
             b.Put(new Vector3(0.2f, 0.12f, 0.1f), new Vector3(0f, -30f, 0f), new Vector3(1f, 0.8f, 1f)).AddSphere(0.15f, v.RockDark, 5, 7);
         }, PropKinds.Rock);
-        Mesh hull = SceneKit.Build(b => b.Put(new Vector3(0f, 0.18f, 0f), new Vector3(0f, 20f, 8f), new Vector3(1.25f, 0.72f, 1f)).AddSphere(0.27f, v.Rock, 4, 7), "RockHull");
-        return new PropModel(PropKinds.Rock, true, whole, Hull(hull), [], new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.45f, 0.65f), v.RockDark);
+        return new PropModel(PropKinds.Rock, true, whole, [], new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.45f, 0.65f), v.RockDark);
     }
 
     /// <summary>A breakable whose whole model is its pieces put together.</summary>
@@ -143,13 +127,13 @@ public static class PropModels
         }
 
         Mesh whole = b.ToMesh(name);
-        return new PropModel(name, false, whole, Hull(whole), pieces, triggerCenter, triggerSize, dust);
+        return new PropModel(name, false, whole, pieces, triggerCenter, triggerSize, dust);
     }
 
     private static PropPiece Piece(string name, Vector3 center, Quaternion rotation, Action<MeshBuilder> build)
     {
         Mesh mesh = SceneKit.Build(build, name);
-        return new PropPiece(mesh, center, rotation, Hull(mesh));
+        return new PropPiece(mesh, center, rotation);
     }
 
     private static void Append(MeshBuilder b, Mesh mesh, Matrix4x4 m)

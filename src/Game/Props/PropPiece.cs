@@ -3,5 +3,5 @@ using Engine.Rendering;
 
 namespace Game.Props;
 
-/// <summary>One piece of a prop model: its mesh in its own frame, where it sits in the prop, and its hull points.</summary>
-public sealed record PropPiece(Mesh Mesh, Vector3 Center, Quaternion Rotation, Vector3[] Hull);
+/// <summary>One piece of a prop model: its mesh in its own frame and where it sits in the prop.</summary>
+public sealed record PropPiece(Mesh Mesh, Vector3 Center, Quaternion Rotation);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -44,9 +45,7 @@ public sealed class PropTemplates
         {
             Rigidbody body = root.AddComponent(new Rigidbody { Mass = _values.JumpMass, Friction = _values.Friction, Restitution = _values.Bounce, Interpolate = true });
             body.Enabled = false;
-            var solid = new ConvexCollider();
-            solid.SetPoints(model.WholeHull);
-            root.AddComponent(solid);
+            Collider solid = root.AddComponent<Collider>(model.Rolls ? Roller(model.Whole) : Box(model.Whole));
             solid.Enabled = false;
             root.AddComponent(new Jumpable { Collider = solid, Trigger = trigger, Body = body, Model = picture.Transform, ParticleFx = fx });
             return;
@@ -59,6 +58,26 @@ public sealed class PropTemplates
         }
     }
 
+    /// <summary>
+    /// The box around a mesh: the pieces are boards and shards, so their box is their hull, and a box's shape is made
+    /// at once where a point hull would cost a good part of a millisecond each at the break.
+    /// </summary>
+    private static BoxCollider Box(Mesh mesh) =>
+        new() { Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f, Size = mesh.BoundsMax - mesh.BoundsMin };
+
+    /// <summary>A capsule along x filling the mesh's box: a bale rolls.</summary>
+    private static CapsuleCollider Roller(Mesh mesh)
+    {
+        Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
+        return new CapsuleCollider
+        {
+            Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f,
+            Radius = size.Y * 0.5f,
+            Height = size.X,
+            Direction = ECapsuleDirection.X,
+        };
+    }
+
     private PropPart BuildPart(Scene scene, Transform parent, PropPiece piece)
     {
         SceneObject part = scene.CreateObject(piece.Mesh.Name, parent);
@@ -67,9 +86,7 @@ public sealed class PropTemplates
         part.Transform.LocalPosition = piece.Center;
         part.Transform.LocalRotation = piece.Rotation;
         Rigidbody body = part.AddComponent(new Rigidbody { Mass = _values.PartMass, Friction = _values.Friction, Restitution = _values.Bounce, Interpolate = true });
-        var hull = new ConvexCollider();
-        hull.SetPoints(piece.Hull);
-        part.AddComponent(hull);
+        part.AddComponent(Box(piece.Mesh));
         SceneObject picture = scene.CreateObject("Mesh", part.Transform);
         picture.AddComponent(new MeshRenderer { Mesh = piece.Mesh, Material = _material });
         return part.AddComponent(new PropPart { Body = body, Model = picture.Transform });
