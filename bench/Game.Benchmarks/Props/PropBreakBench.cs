@@ -107,6 +107,11 @@ public static class PropBreakBench
         GameEntry.Start(host, new GameOptions());
         void Step() => host.Run(1);
         IHeroFacade hero = PropField.Prepare(host, Step);
+        if (shots is not null)
+        {
+            DriveInto(host, hero, Step, backend, shots);
+        }
+
         foreach (bool breaking in new[] { false, true })
         {
             List<SceneObject> props = PropField.Place(host, hero, Step);
@@ -128,7 +133,7 @@ public static class PropBreakBench
                 double before = sw.Elapsed.TotalMilliseconds;
                 Step();
                 worst = Math.Max(worst, sw.Elapsed.TotalMilliseconds - before);
-                if (breaking && shots is not null && i is 12 or 40)
+                if (breaking && shots is not null && i is 12)
                 {
                     Shot(backend, host, Path.Combine(shots, $"props-bench-{i}.png"));
                 }
@@ -144,6 +149,38 @@ public static class PropBreakBench
         {
             Console.WriteLine(line);
         }
+    }
+
+    /// <summary>The vehicle drives into a crate, then into a rock, as a player would; shots as it hits each.</summary>
+    private static void DriveInto(EngineHost host, IHeroFacade hero, Action step, RaylibBackend backend, string shots)
+    {
+        var platform = (Engine.Composition.Container)host.World.Scenes.GetScene("Platform")!.Context!;
+        var joystick = platform.Resolve<Engine.UI.OnScreenJoystick>();
+        host.Project.Resolve<IFeatures>().Get(EFeature.GrassErase).Value = false;
+        foreach (string kind in new[] { Game.Props.PropKinds.Crate, Game.Props.PropKinds.Rock })
+        {
+            SceneObject root = PropField.PlaceAhead(host, hero, kind, 2.2f);
+            step();
+            joystick.SetOverride(new System.Numerics.Vector2(0f, 1f));
+            for (int i = 0; i < 50; i++)
+            {
+                step();
+                if (i is 14 or 20 or 28)
+                {
+                    Shot(backend, host, Path.Combine(shots, $"hit-{kind}-{i}.png"));
+                }
+            }
+
+            joystick.SetOverride(null);
+            for (int i = 0; i < 200; i++)
+            {
+                step();
+            }
+
+            root.Destroy();
+        }
+
+        host.Project.Resolve<IFeatures>().Get(EFeature.GrassErase).Value = true;
     }
 
     /// <summary>Consent given earlier: the first-launch panel would hold the vehicle on the deck.</summary>

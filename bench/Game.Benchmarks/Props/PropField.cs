@@ -77,6 +77,16 @@ public static class PropField
         return placed;
     }
 
+    /// <summary>One prop of <paramref name="kind"/> <paramref name="distance"/> ahead of the vehicle.</summary>
+    public static SceneObject PlaceAhead(EngineHost host, IHeroFacade hero, string kind, float distance)
+    {
+        Scene island = host.World.Scenes.GetScene(Island)!;
+        Vector3 at = hero.Transform.Position + hero.Transform.Forward * distance;
+        SceneObject root = PropsFeature.Build(island, [new LevelProp { Prefab = kind, Position = at with { Y = 0f }, RotationY = 20f, Scale = Vector3.One }], host.Prefabs);
+        ((Container)island.Context!).InjectHierarchy(root);
+        return root;
+    }
+
     /// <summary>Breaks or kicks every prop in the same frame.</summary>
     public static void BreakAll(IEnumerable<SceneObject> props)
     {
