@@ -49,6 +49,7 @@ public static class PropBreakBench
         var breakCalls = new List<double>();
         long steadyBytes = 0;
         long standingBytes = 0;
+        var roundBytes = new List<long>();
         for (int r = 0; r < rounds * 2; r++)
         {
             bool breaking = r % 2 == 0;
@@ -77,7 +78,9 @@ public static class PropBreakBench
 
             if (breaking)
             {
-                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                long round = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                steadyBytes += round;
+                roundBytes.Add(round);
             }
             else
             {
@@ -92,6 +95,7 @@ public static class PropBreakBench
         Console.WriteLine($"  20 props breaking: median {Median(with):F3} ms, 99th {Percentile(with, 0.99):F3} ms, max {with.Max():F3} ms; the break frame itself median {Median(breakFrames):F3} ms (of which the 20 breaks {Median(breakCalls):F3} ms), max {breakFrames.Max():F3} ms");
         Console.WriteLine($"  same props standing: median {Median(without):F3} ms, 99th {Percentile(without, 0.99):F3} ms, max {without.Max():F3} ms");
         Console.WriteLine($"  allocated a frame after the break frame: {steadyBytes / (double)(rounds * Frames):F0} bytes; with the props standing: {standingBytes / (double)(rounds * Frames):F0} bytes");
+        Console.WriteLine($"  allocated over the {Frames} frames after each break, round by round: {string.Join(", ", roundBytes)} bytes (the physics' contact pools fill in the first)");
     }
 
     private static void Window(string? shots)
