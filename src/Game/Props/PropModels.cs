@@ -33,6 +33,9 @@ public static class PropModels
         const float s = CrateSide;
         const float t = Plank;
         const float h = s * 0.5f;
+
+        // The sides stand on the ground under the lid.
+        const float side = (s - t) * 0.5f;
         PropPiece Face(Vector3 center, Quaternion rotation, Vector2 size) => Piece("CratePlank", center, rotation, b =>
         {
             // Built lying flat, its outside up; two dark battens run along its outer face.
@@ -45,15 +48,14 @@ public static class PropModels
         Quaternion aboutX(float deg) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg * MathF.PI / 180f);
         Quaternion aboutZ(float deg) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deg * MathF.PI / 180f);
 
-        // Faces only touch: overlapping pieces would push each other apart at the break.
+        // No bottom: it lies on the ground unseen, and one piece less flies. Faces only touch, never overlap.
         PropPiece[] pieces =
         [
             Face(new Vector3(0f, s - t * 0.5f, 0f), Quaternion.Identity, new Vector2(s, s)),
-            Face(new Vector3(0f, t * 0.5f, 0f), aboutX(180f), new Vector2(s, s)),
-            Face(new Vector3(0f, h, h - t * 0.5f), aboutX(90f), new Vector2(s, s - 2f * t)),
-            Face(new Vector3(0f, h, -h + t * 0.5f), aboutX(-90f), new Vector2(s, s - 2f * t)),
-            Face(new Vector3(h - t * 0.5f, h, 0f), aboutZ(-90f), new Vector2(s - 2f * t, s - 2f * t)),
-            Face(new Vector3(-h + t * 0.5f, h, 0f), aboutZ(90f), new Vector2(s - 2f * t, s - 2f * t)),
+            Face(new Vector3(0f, side, h - t * 0.5f), aboutX(90f), new Vector2(s, s - t)),
+            Face(new Vector3(0f, side, -h + t * 0.5f), aboutX(-90f), new Vector2(s, s - t)),
+            Face(new Vector3(h - t * 0.5f, side, 0f), aboutZ(-90f), new Vector2(s - t, s - 2f * t)),
+            Face(new Vector3(-h + t * 0.5f, side, 0f), aboutZ(90f), new Vector2(s - t, s - 2f * t)),
         ];
         return Destructible(PropKinds.Crate, pieces, new Vector3(0f, h, 0f), new Vector3(s + 0.1f, s, s + 0.1f), v.Crate);
     }
@@ -82,8 +84,7 @@ public static class PropModels
         }
 
         PropPiece flower = Piece("Flower", new Vector3(0f, height + 0.2f, 0f), Quaternion.Identity, b => AddFlower(b, v, new Vector3(0f, -0.16f, 0f)));
-        PropPiece soil = Piece("Soil", new Vector3(0f, 0.05f, 0f), Quaternion.Identity, b => b.Put(Vector3.Zero).AddRoundedBox(new Vector3(0.18f, 0.08f, 0.18f), 0.03f, v.Soil, 1));
-        PropPiece[] pieces = [Shard(0), Shard(1), Shard(2), Shard(3), flower, soil];
+        PropPiece[] pieces = [Shard(0), Shard(1), Shard(2), Shard(3), flower];
         return new PropModel(PropKinds.FlowerPot, false, whole, pieces, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), v.Pot);
     }
 
