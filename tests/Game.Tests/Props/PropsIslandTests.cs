@@ -48,4 +48,25 @@ public sealed class PropsIslandTests
 
         joystick.SetOverride(null);
     }
+
+    [Fact]
+    public void The_bot_mowing_an_island_drives_through_its_props()
+    {
+        using var game = new GameHarness(options: new GameOptions { IsHeadless = true, IsBot = true });
+        game.StepUntil(() => game.World.Scenes.GetScene("Island01")?.IsLoaded == true);
+        game.Resolve<IGameController>().GoToIsland(3);
+        game.StepUntil(() => game.World.Scenes.GetScene("Island03")?.IsLoaded == true);
+        SceneObject root = game.World.Scenes.GetScene("Island03")!.RootObjects.Single(o => o.Name == PropsFeature.RootName);
+        var props = root.Transform.Children.Select(t => t.SceneObject).ToList();
+        bool IsHit(SceneObject p) => p.GetComponent<Destructible>()?.IsDead ?? p.GetRequiredComponent<Jumpable>().IsKicked;
+
+        // Mowing in lanes crosses props: the bot drives through them, none holds it up.
+        int frames = game.StepUntil(() => props.Any(IsHit), 60 * 150);
+
+        Assert.True(frames > 0);
+        Transform hero = game.Scope("Platform").Resolve<Game.Hero.IHeroFacade>().Transform;
+        Vector3 atHit = hero.Position;
+        game.Step(90);
+        Assert.True(Vector3.Distance(atHit, hero.Position) > 1f, $"the bot stood at {atHit} after hitting a prop");
+    }
 }
