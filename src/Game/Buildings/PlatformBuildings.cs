@@ -54,6 +54,9 @@ public sealed class PlatformBuildings
         BuildingPlace place = Place(v, EBuilding.Sell);
         SceneObject root = Root(scene, parent, EBuilding.Sell, place, BarnModel.Solids);
         Part(scene, root.Transform, "Body", b => BarnModel.Body(b, SignYaw(place)), _materials.Unlocked);
+        SceneObject coin = Part(scene, root.Transform, "CoinSign", b => BarnModel.CoinSign(b, SignYaw(place)), _materials.Unlocked);
+        coin.Transform.LocalPosition = BarnModel.CoinPosition;
+        coin.AddComponent(new ObjectRotator { RotationPerMinute = v.SignTurnsPerMinute });
 
         SceneObject boiler = Part(scene, root.Transform, "Boiler", BarnModel.Boiler, _materials.Unlocked);
         boiler.Transform.LocalPosition = BarnModel.BoilerPosition;
@@ -132,16 +135,6 @@ public sealed class PlatformBuildings
                     b.Sphere(new Vector3(side * x, 2.95f, -0.5f), 0.22f, Palette.Gold);
                 }
 
-                Color[] flags = [Color.FromHex("#E2483D"), Palette.Gold, Color.FromHex("#3F86DD"), Color.FromHex("#5CCB4F"), Color.FromHex("#F06FAA")];
-                int count = 9;
-                for (int i = 0; i < count; i++)
-                {
-                    float t = (i + 0.5f) / count;
-                    float fx = -x + 2f * x * t;
-                    float sag = 0.35f * 4f * t * (1f - t);
-                    b.Prism(new Vector3(fx, 2.75f - sag, -0.5f), [new Vector2(-0.2f, 0f), new Vector2(0f, -0.42f), new Vector2(0.2f, 0f)], 0.03f, flags[i % flags.Length]);
-                }
-
                 // Chevrons on the planks point the way onto the island.
                 foreach (float z in new[] { -2.6f, -1.6f })
                 {
@@ -152,7 +145,24 @@ public sealed class PlatformBuildings
                 }
             },
             "Entrance");
-        SceneKit.Mesh(scene, "Entrance", parent, mesh, _assets.VertexColored, Vector3.Zero);
+        SceneObject entrance = SceneKit.Mesh(scene, "Entrance", parent, mesh, _assets.VertexColored, Vector3.Zero);
+        BuildBunting(scene, entrance.Transform, x, v.Bunting);
+    }
+
+    /// <summary>Pennants on a sagging line between the arch's posts, each hung from its top edge so it can flutter.</summary>
+    private void BuildBunting(Scene scene, Transform parent, float x, FlutterValues flutter)
+    {
+        Color[] colors = [Color.FromHex("#E2483D"), Palette.Gold, Color.FromHex("#3F86DD"), Color.FromHex("#5CCB4F"), Color.FromHex("#F06FAA")];
+        const int count = 9;
+        for (int i = 0; i < count; i++)
+        {
+            Color color = colors[i % colors.Length];
+            Mesh pennant = SceneKit.Build(b => b.Prism(Vector3.Zero, [new Vector2(-0.2f, 0f), new Vector2(0f, -0.42f), new Vector2(0.2f, 0f)], 0.03f, color), "Pennant" + i);
+            float t = (i + 0.5f) / count;
+            float sag = 0.35f * 4f * t * (1f - t);
+            SceneObject flag = SceneKit.Mesh(scene, "Pennant" + i, parent, pennant, _assets.VertexColored, new Vector3(-x + 2f * x * t, 2.75f - sag, -0.5f));
+            flag.AddComponent(new Flutter { Values = flutter, Phase = i * 1.9f });
+        }
     }
 
     /// <summary>The building's root where its place says, with static boxes that keep the vehicle out of its model.</summary>
