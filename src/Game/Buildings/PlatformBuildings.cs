@@ -22,6 +22,7 @@ public sealed class PlatformBuildings
     private readonly BuildingMaterials _materials;
     private readonly BuildingsValues _values;
     private readonly UnloadSettings _unload;
+    private readonly List<SceneObject> _roots = new();
 
     public PlatformBuildings(GameAssets assets, MaterialsConfig materialsConfig, BuildingsValues values, UnloadSettings unload)
     {
@@ -34,6 +35,7 @@ public sealed class PlatformBuildings
     public void Build(Scene scene, PlatformLayout layout)
     {
         BuildingsValues v = _values;
+        _roots.Clear();
         SceneObject group = scene.CreateObject("Buildings", layout.Root);
 
         SceneObject deck = scene.CreateObject("BuildingsZone", group.Transform);
@@ -47,6 +49,27 @@ public sealed class PlatformBuildings
         BuildLockable(scene, group.Transform, v, new FarmBuilding(), (b, _) => FarmModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 4.2f), 0f), FarmModel.Solids);
         BuildLockable(scene, group.Transform, v, new FactoryBuilding(), (b, _) => FactoryModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 3.9f), 0f), FactoryModel.Solids);
         BuildEntrance(scene, group.Transform, v);
+        AddSeeThrough(group, layout);
+    }
+
+    /// <summary>Each building's own parts (not its basement or zone) fade together when they hide the vehicle.</summary>
+    private void AddSeeThrough(SceneObject group, PlatformLayout layout)
+    {
+        var seeThrough = group.AddComponent(new SeeThroughBuildings { Target = layout.Hero?.Transform });
+        var renderers = new List<MeshRenderer>();
+        foreach (SceneObject root in _roots)
+        {
+            renderers.Clear();
+            foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (ReferenceEquals(r.Material, _materials.Unlocked))
+                {
+                    renderers.Add(r);
+                }
+            }
+
+            seeThrough.Add(renderers);
+        }
     }
 
     private void BuildSell(Scene scene, Transform parent, BuildingsValues v)
@@ -166,7 +189,7 @@ public sealed class PlatformBuildings
     }
 
     /// <summary>The building's root where its place says, with static boxes that keep the vehicle out of its model.</summary>
-    private static SceneObject Root(Scene scene, Transform parent, EBuilding type, BuildingPlace place, (Vector3 Center, Vector3 Size)[] solids)
+    private SceneObject Root(Scene scene, Transform parent, EBuilding type, BuildingPlace place, (Vector3 Center, Vector3 Size)[] solids)
     {
         SceneObject root = scene.CreateObject(type + "Building", parent);
         root.Transform.LocalPosition = place.Position.x0y();
@@ -177,6 +200,7 @@ public sealed class PlatformBuildings
             solid.AddComponent(new BoxCollider { Center = center, Size = size });
         }
 
+        _roots.Add(root);
         return root;
     }
 
