@@ -52,23 +52,47 @@ public sealed class PlatformBuildings
         AddSeeThrough(group, layout);
     }
 
-    /// <summary>Each building's own parts (not its basement or zone) fade together when they hide the vehicle.</summary>
+    /// <summary>
+    /// Each building's own parts (not its basement or zone) fade together when they hide the vehicle; what hides is
+    /// the building's solid boxes, each raised to the top of the parts that stand on it.
+    /// </summary>
     private void AddSeeThrough(SceneObject group, PlatformLayout layout)
     {
         var seeThrough = group.AddComponent(new SeeThroughBuildings { Target = layout.Hero?.Transform });
         var renderers = new List<MeshRenderer>();
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        var solids = new List<BoxCollider>();
         foreach (SceneObject root in _roots)
         {
             renderers.Clear();
-            foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
+            foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
-                if (ReferenceEquals(r.Material, _materials.Unlocked))
+                if (ReferenceEquals(r.Material, _materials.Unlocked) && r.Mesh is not null)
                 {
                     renderers.Add(r);
                 }
             }
 
-            seeThrough.Add(renderers);
+            boxes.Clear();
+            solids.Clear();
+            root.Transform.Find("Solids")!.SceneObject.GetComponents(solids);
+            foreach (BoxCollider solid in solids)
+            {
+                Vector3 min = solid.Center - solid.Size * 0.5f, max = solid.Center + solid.Size * 0.5f;
+                foreach (MeshRenderer r in renderers)
+                {
+                    // Parts hang from the root (the coin from the body's ridge): measured in the root's space.
+                    Vector3 at = root.Transform.InverseTransformPoint(r.Transform.Position);
+                    if (at.X >= min.X && at.X <= max.X && at.Z >= min.Z && at.Z <= max.Z)
+                    {
+                        max.Y = MathF.Max(max.Y, at.Y + r.Mesh!.BoundsMax.Y);
+                    }
+                }
+
+                boxes.Add((min, max));
+            }
+
+            seeThrough.Add(root.Transform, boxes, renderers);
         }
     }
 

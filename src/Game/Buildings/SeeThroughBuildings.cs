@@ -27,10 +27,13 @@ public sealed class SeeThroughBuildings : Component
     /// <summary>Seconds a fade takes either way.</summary>
     public float FadeTime { get; set; } = 0.2f;
 
-    /// <summary>Starts watching the building parts drawn by <paramref name="renderers"/>, which fade together.</summary>
-    public void Add(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Starts watching a building: the boxes (min, max, in <paramref name="root"/>'s space) it fills, and the parts
+    /// drawn by <paramref name="renderers"/>, which fade together.
+    /// </summary>
+    public void Add(Transform root, IReadOnlyList<(Vector3 Min, Vector3 Max)> boxes, IReadOnlyList<MeshRenderer> renderers)
     {
-        var entry = new Entry(renderers.ToArray());
+        var entry = new Entry(root, boxes.ToArray(), renderers.ToArray());
         foreach (MeshRenderer r in entry.Renderers)
         {
             r.PropertyBlock ??= new MaterialPropertyBlock();
@@ -76,19 +79,19 @@ public sealed class SeeThroughBuildings : Component
 
     private bool Blocks(Entry entry, Vector3 eye, in Matrix4x4 target)
     {
-        foreach (MeshRenderer r in entry.Renderers)
+        if (!entry.Root.SceneObject.ActiveInHierarchy)
         {
-            if (!r.Visible || !r.SceneObject.ActiveInHierarchy || r.Mesh is not { } mesh)
-            {
-                continue;
-            }
+            return false;
+        }
 
-            Matrix4x4 toLocal = r.Transform.WorldToLocal;
-            Vector3 from = Vector3.Transform(eye, toLocal);
-            foreach (Vector3 point in TargetPoints)
+        Matrix4x4 toLocal = entry.Root.WorldToLocal;
+        Vector3 from = Vector3.Transform(eye, toLocal);
+        foreach (Vector3 point in TargetPoints)
+        {
+            Vector3 to = Vector3.Transform(Vector3.Transform(point, target), toLocal);
+            foreach ((Vector3 min, Vector3 max) in entry.Boxes)
             {
-                Vector3 to = Vector3.Transform(Vector3.Transform(point, target), toLocal);
-                if (SegmentHitsBox(from, to, mesh.BoundsMin, mesh.BoundsMax))
+                if (SegmentHitsBox(from, to, min, max))
                 {
                     return true;
                 }
@@ -136,8 +139,12 @@ public sealed class SeeThroughBuildings : Component
     private static float MoveTowards(float current, float goal, float maxDelta) =>
         MathF.Abs(goal - current) <= maxDelta ? goal : current + MathF.Sign(goal - current) * maxDelta;
 
-    private sealed class Entry(MeshRenderer[] renderers)
+    private sealed class Entry(Transform root, (Vector3 Min, Vector3 Max)[] boxes, MeshRenderer[] renderers)
     {
+        public Transform Root { get; } = root;
+
+        public (Vector3 Min, Vector3 Max)[] Boxes { get; } = boxes;
+
         public MeshRenderer[] Renderers { get; } = renderers;
 
         public float Fade { get; set; }

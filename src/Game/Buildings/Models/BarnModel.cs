@@ -12,7 +12,7 @@ internal static class BarnModel
     /// Where the boiler stands, in the barn's space: beside its back corner, past the far end of the selling zone,
     /// so from the camera it never stands in front of the vehicle while it sells.
     /// </summary>
-    public static readonly Vector3 BoilerPosition = new(-2.1f, 0f, -2.2f);
+    public static readonly Vector3 BoilerPosition = new(-2.1f, 0f, -2.3f);
 
     /// <summary>The boiler's mouth and chimney top, in the boiler's space.</summary>
     public static readonly Vector3 BoilerMouth = new(0f, 2.45f, 0f);
