@@ -8,11 +8,8 @@ namespace Game.Buildings.Models;
 /// <summary>The selling barn: red walls, white trim, a coin on the gable and round bales at its side; its boiler stands apart.</summary>
 internal static class BarnModel
 {
-    /// <summary>
-    /// Where the boiler stands, in the barn's space: beside its back corner, past the far end of the selling zone,
-    /// so from the camera it never stands in front of the vehicle while it sells.
-    /// </summary>
-    public static readonly Vector3 BoilerPosition = new(-2.1f, 0f, -2.3f);
+    /// <summary>Where the boiler stands, in front of the barn's left corner, in the barn's space.</summary>
+    public static readonly Vector3 BoilerPosition = new(-2.1f, 0f, 2.7f);
 
     /// <summary>The boiler's mouth and chimney top, in the boiler's space.</summary>
     public static readonly Vector3 BoilerMouth = new(0f, 2.45f, 0f);

@@ -226,7 +226,7 @@ public sealed class HeroBuilder
         HeroIdleValues idle = e.Idle;
         ParticleFX exhaust = Emitter(scene, "Exhaust", fxRoot.Transform, idle.Exhaust);
         exhaust.Transform.LocalPosition = idle.ExhaustAt;
-        hero.AddComponent(new HeroIdle { Mount = pivot.Find("EngineMount")!, ExhaustFx = exhaust, ShakeHeight = idle.ShakeHeight, ShakeRate = idle.ShakeRate });
+        hero.AddComponent(new HeroIdle { Mount = pivot.Find("EngineMount")!, ExhaustFx = exhaust, ShakeHeight = idle.ShakeHeight, ShakeRate = idle.ShakeRate, IdleDelay = idle.IdleDelay });
 
         SceneObject trails = scene.CreateObject("Trails", hero.Transform);
         foreach (TrailValues t in _values.Trails)

@@ -16,4 +16,7 @@ public sealed record HeroIdleValues
 
     /// <summary>Engine beats a second.</summary>
     public required float ShakeRate { get; init; }
+
+    /// <summary>Seconds the vehicle stands before it idles.</summary>
+    public required float IdleDelay { get; init; }
 }
