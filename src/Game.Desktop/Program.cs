@@ -72,7 +72,7 @@ public static class Program
         EngineHost? host = null;
         try
         {
-            backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height));
+            backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height) { FirstFrame = (Game.Splash.SplashCards.SkyTop, Game.Splash.SplashCards.SkyBottom) });
             backend.Window.TargetFps = 60;
             host = EngineHostBuilder.Desktop("Hayfield", backend)
                 .WithDataLocation(cl.DataDir)
