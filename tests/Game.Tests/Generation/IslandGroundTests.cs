@@ -28,6 +28,7 @@ public sealed class IslandGroundTests
         // The game's gravity, set for the hay's jump: the vehicle presses on the ground 2.5 times harder than at 9.81.
         float half = s.Config.Hay.JumpTime * 0.5f;
         s.Host.Physics.Gravity = -Vector3.UnitY * (2f * s.Config.Hay.JumpHeight / (half * half));
+
         using var look = new IslandLook(new Shader("lit", "", ""), new Shader("ground", "", ""));
         HayOfAnEarlierIsland(s, ShippedScenes.Values.Hays);
         LevelFile level = LevelFileReader.Read(DirectoryContentFolder.BesideBinaries(), island);
