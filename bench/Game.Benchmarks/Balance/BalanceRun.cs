@@ -63,6 +63,8 @@ public static class BalanceRun
 
         Console.WriteLine("island | to first star (game s) | ratio to previous | wedged (game s) | coins | upgrades (saw, prongs, speed, trunk, wheels) | mowing / selling / workshop (game s)");
         double? previous = null;
+        double largest = 0;
+        int largestAt = 0;
         for (int i = 0; i < islands; i++)
         {
             int level = profile.LevelNumber.Value;
@@ -101,6 +103,12 @@ public static class BalanceRun
             string ratio = previous is { } p ? (took / p).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level,6} | {took,22:0} | {ratio,17} | {wedged,15:0} | {profile.SoftCurrency.Value,5} | {Levels(profile),-46} | {Breakdown(spent)}"));
+            if (previous is { } before && took / before > largest)
+            {
+                largest = took / before;
+                largestAt = level;
+            }
+
             previous = took;
 
             // The bot steps on by itself; wait for the next island's load.
@@ -112,6 +120,9 @@ public static class BalanceRun
         }
 
         Console.WriteLine($"lowest coin balance seen: {lowest}, saw stage {profile.UpgradeCycle.Value + 1}, gems {profile.HardCurrency.Value}");
+
+        // The rule the values are tuned for: no island more than twice as long as the one before.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"largest ratio: {largest:0.00} (island {largestAt}){(largest > 2 ? ", over 2" : "")}"));
         return 0;
     }
 
