@@ -61,10 +61,13 @@ public static class BalanceRun
         BotDriver? bot = null;
         Rigidbody? body = null;
 
-        Console.WriteLine("island | to first star (game s) | ratio to previous | wedged (game s) | coins | upgrades (saw, prongs, speed, trunk, wheels) | mowing / selling / workshop (game s)");
+        Console.WriteLine("island | to first star (game s) | ratio to previous | wedged (game s) | ratio less wedged | coins | upgrades (saw, prongs, speed, trunk, wheels) | mowing / selling / workshop (game s)");
         double? previous = null;
+        double? previousNet = null;
         double largest = 0;
+        double largestNet = 0;
         int largestAt = 0;
+        int largestNetAt = 0;
         for (int i = 0; i < islands; i++)
         {
             int level = profile.LevelNumber.Value;
@@ -100,16 +103,25 @@ public static class BalanceRun
             }
 
             double took = at - loadedAt;
+            double net = took - wedged;
             string ratio = previous is { } p ? (took / p).ToString("0.00", CultureInfo.InvariantCulture) : "-";
+            string netRatio = previousNet is { } q ? (net / q).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,6} | {took,22:0} | {ratio,17} | {wedged,15:0} | {profile.SoftCurrency.Value,5} | {Levels(profile),-46} | {Breakdown(spent)}"));
+                $"{level,6} | {took,22:0} | {ratio,17} | {wedged,15:0} | {netRatio,17} | {profile.SoftCurrency.Value,5} | {Levels(profile),-46} | {Breakdown(spent)}"));
             if (previous is { } before && took / before > largest)
             {
                 largest = took / before;
                 largestAt = level;
             }
 
+            if (previousNet is { } beforeNet && net / beforeNet > largestNet)
+            {
+                largestNet = net / beforeNet;
+                largestNetAt = level;
+            }
+
             previous = took;
+            previousNet = net;
 
             // The bot steps on by itself; wait for the next island's load.
             double waitUntil = host.World.Time.TotalTime + 60;
@@ -122,7 +134,9 @@ public static class BalanceRun
         Console.WriteLine($"lowest coin balance seen: {lowest}, saw stage {profile.UpgradeCycle.Value + 1}, gems {profile.HardCurrency.Value}");
 
         // The rule the values are tuned for: no island more than twice as long as the one before.
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"largest ratio: {largest:0.00} (island {largestAt}){(largest > 2 ? ", over 2" : "")}"));
+        // Wedged seconds are the bot pushing into a wall, which a player would not do for long: both ratios are shown.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"largest ratio: {largest:0.00} (island {largestAt}){(largest > 2 ? ", over 2" : "")}; less wedged: {largestNet:0.00} (island {largestNetAt}){(largestNet > 2 ? ", over 2" : "")}"));
         return 0;
     }
 
