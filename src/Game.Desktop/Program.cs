@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "generate") return Authoring.GenerateCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "sound") return Sound.SoundCommand.Run(args[1..]);
         CommandLine cl;
         try
         {
