@@ -25,7 +25,7 @@ public static class PlatformServices
         new PlatformService<IHaptics>(
             desktop: c => c.Backend is IRumbleBackend rumble
                 ? new GamepadHaptics(rumble.Motor, HapticsValues.Read(c.Get<IContentFolder>()))
-                : new RecordingHaptics(c.Get<ILog>()),
+                : new RecordingHaptics(),
             inMemory: _ => new RecordingHaptics()),
         new PlatformService<IRemoteConfig>(
             desktop: c => new JsonFileRemoteConfig(Path.Combine(c.Get<IDataFolder>().Location, "remote.json"), c.Get<ILog>()),
