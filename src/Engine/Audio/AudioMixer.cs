@@ -9,6 +9,9 @@ public sealed class AudioMixer : IAudioSource
 {
     private const float Knee = 0.8f;
 
+    // Where the knee flattens out: a little under full scale, so a pile-up never reaches the 16-bit limit.
+    private const float Ceiling = 0.98f;
+
     private readonly Voice[] _voices;
     private readonly float[] _busVolume = [1f, 1f, 1f];
     private readonly bool _renders;
@@ -127,7 +130,7 @@ public sealed class AudioMixer : IAudioSource
             float a = MathF.Abs(x);
             if (a > Knee)
             {
-                stereo[i] = MathF.CopySign(Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee)), x);
+                stereo[i] = MathF.CopySign(Knee + (Ceiling - Knee) * MathF.Tanh((a - Knee) / (Ceiling - Knee)), x);
             }
         }
     }
