@@ -35,6 +35,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public static IAudioDevice Open(ILog log)
     {
+        if (!HasSoundOutput())
+        {
+            return new NullAudioDevice();
+        }
+
         bool nullBackend;
         try
         {
@@ -100,6 +105,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Rl.UnloadAudioStream(_stream);
         Rl.CloseAudioDevice();
         _stream = default;
+    }
+
+    /// <summary>
+    /// On Linux, a machine with neither a sound card nor a sound server makes the sound libraries print a page of
+    /// errors while they look: look first. Other systems always have an output.
+    /// </summary>
+    public static bool HasSoundOutput()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd")
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (runtime is not null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
     // raylib says which miniaudio backend it chose only in its log, so listen to the log while it opens.

@@ -21,8 +21,9 @@ public sealed class AudioService : IAudio, IFrameAdvanced
         _mixer = new AudioMixer(VoiceCount, device.IsOpen);
         if (device.IsOpen)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             bank.RenderAll();
-            log.Info($"Sound on ({device.Name}): {bank.Clips.Count} sounds made");
+            log.Info($"Sound on ({device.Name}): {bank.Clips.Count} sounds made in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
         }
         else
         {

@@ -31,11 +31,6 @@ public sealed class SoundBank
         ? clip
         : throw new KeyNotFoundException($"Sound recipe {name} not found in content/{SoundRecipeReader.Folder}");
 
-    public void RenderAll()
-    {
-        foreach (AudioClip clip in _clips)
-        {
-            _ = clip.Samples;
-        }
-    }
+    /// <summary>Makes every sound now, the sounds side by side on the machine's cores.</summary>
+    public void RenderAll() => Parallel.ForEach(_clips, clip => _ = clip.Samples);
 }

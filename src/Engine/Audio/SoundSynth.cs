@@ -181,6 +181,10 @@ public static class SoundSynth
         private float _ic2;
         private float _hpIn;
         private float _hpOut;
+        private float _cutoff;
+        private float _a1;
+        private float _a2;
+        private float _a3;
 
         public Voice(SoundLayer layer, uint seed)
         {
@@ -203,12 +207,20 @@ public static class SoundSynth
 
             float dt = MathF.Min(0.49f, f / SampleRate);
             float x = Osc(_l.Wave, (float)_phase, dt);
-            _phase = (_phase + dt) % 1.0;
+            _phase += dt;
+            if (_phase >= 1.0)
+            {
+                _phase -= 1.0;
+            }
             if (_detune > 0f)
             {
                 float dt2 = MathF.Min(0.49f, dt * _detune);
                 x = 0.5f * (x + Osc(_l.Wave, (float)_phase2, dt2));
-                _phase2 = (_phase2 + dt2) % 1.0;
+                _phase2 += dt2;
+                if (_phase2 >= 1.0)
+                {
+                    _phase2 -= 1.0;
+                }
             }
 
             if (_l.Drive > 0f)
@@ -278,14 +290,19 @@ public static class SoundSynth
         // A state-variable low-pass (trapezoidal): stable while its cutoff sweeps.
         private float Lowpass(float x, float cutoff)
         {
-            float g = MathF.Tan(MathF.PI * MathF.Min(cutoff, 0.45f * SampleRate) / SampleRate);
-            float k = 1f / (0.707f + 4f * _l.Resonance);
-            float a1 = 1f / (1f + g * (g + k));
-            float a2 = g * a1;
-            float a3 = g * a2;
+            if (cutoff != _cutoff)
+            {
+                _cutoff = cutoff;
+                float g = MathF.Tan(MathF.PI * MathF.Min(cutoff, 0.45f * SampleRate) / SampleRate);
+                float k = 1f / (0.707f + 4f * _l.Resonance);
+                _a1 = 1f / (1f + g * (g + k));
+                _a2 = g * _a1;
+                _a3 = g * _a2;
+            }
+
             float v3 = x - _ic2;
-            float v1 = a1 * _ic1 + a2 * v3;
-            float v2 = _ic2 + a2 * _ic1 + a3 * v3;
+            float v1 = _a1 * _ic1 + _a2 * v3;
+            float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
             _ic1 = 2f * v1 - _ic1;
             _ic2 = 2f * v2 - _ic2;
             return v2;

@@ -35,12 +35,16 @@ public static class SoundCommand
             case ["render", string name, string file]:
                 return Render(bank, name, file, output, error);
             case ["levels"]:
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                bank.RenderAll();
+                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 output.WriteLine(SoundReport.Header);
                 foreach (AudioClip clip in bank.Clips)
                 {
                     output.WriteLine(SoundReport.Line(clip));
                 }
 
+                output.WriteLine($"{bank.Clips.Count} sounds, {bank.Clips.Sum(c => c.Length) / (float)SoundSynth.SampleRate:0.0} s in all, made in {ms:0} ms");
                 return 0;
             case ["--help" or "-h"]:
                 output.WriteLine(Usage);
