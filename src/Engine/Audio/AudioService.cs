@@ -14,7 +14,8 @@ public sealed class AudioService : IAudio, IFrameAdvanced
     private readonly SoundBank _bank;
     private readonly AudioMixer _mixer;
 
-    public AudioService(IAudioDevice device, SoundBank bank, ILog log)
+    /// <param name="log">Told once whether sound is on; null keeps quiet (tests and benchmarks, where it never is).</param>
+    public AudioService(IAudioDevice device, SoundBank bank, ILog? log)
     {
         _device = device;
         _bank = bank;
@@ -23,11 +24,11 @@ public sealed class AudioService : IAudio, IFrameAdvanced
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             bank.RenderAll();
-            log.Info($"Sound on ({device.Name}): {bank.Clips.Count} sounds made in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
+            log?.Info($"Sound on ({device.Name}): {bank.Clips.Count} sounds made in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
         }
         else
         {
-            log.Info($"Sound is off: {device.Name}");
+            log?.Info($"Sound is off: {device.Name}");
         }
     }
 

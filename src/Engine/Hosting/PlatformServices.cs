@@ -46,6 +46,8 @@ public static class PlatformServices
         new PlatformService<IAudioDevice>(
             desktop: c => c.Backend is IAudioBackend audio ? audio.OpenAudioDevice(c.Get<ILog>()) : new NullAudioDevice(),
             inMemory: _ => new NullAudioDevice()),
-        new PlatformService<IAudio>(c => new AudioService(c.Get<IAudioDevice>(), SoundBank.Load(c.Get<IContentFolder>()), c.Get<ILog>())),
+        new PlatformService<IAudio>(
+            desktop: c => new AudioService(c.Get<IAudioDevice>(), SoundBank.Load(c.Get<IContentFolder>()), c.Get<ILog>()),
+            inMemory: c => new AudioService(c.Get<IAudioDevice>(), SoundBank.Load(c.Get<IContentFolder>()), null)),
     };
 }

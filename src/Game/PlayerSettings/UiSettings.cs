@@ -25,6 +25,7 @@ public sealed class UiSettings : Component, IInitializable
     private IAudio? _audio;
     private IWebOpener? _webOpener;
     private IQuillmarKit? _kit;
+    private ILog? _log;
 
     public UiSettingsButton? Sound => _sound;
 
@@ -46,8 +47,9 @@ public sealed class UiSettings : Component, IInitializable
     }
 
     [Inject]
-    public void Construct(IPreferences preferences, IHaptics haptics, IAudio audio, IWebOpener webOpener, IQuillmarKit kit)
+    public void Construct(IPreferences preferences, IHaptics haptics, IAudio audio, IWebOpener webOpener, IQuillmarKit kit, ILog log)
     {
+        _log = log;
         _preferences = preferences;
         _haptics = haptics;
         _audio = audio;
@@ -94,11 +96,30 @@ public sealed class UiSettings : Component, IInitializable
         button.State.Subscribe(isOn =>
         {
             action?.Invoke(isOn);
-            preferences.SetInt(key, isOn ? 1 : 0);
+            Store(preferences, key, isOn ? 1 : 0);
         }).AddTo(Disposables);
     }
 
     public void Open() => _frame?.Open();
+
+    // Unchanged values are not rewritten (every start would write the file). A full disk keeps the switch working
+    // for this run: the player hears of it in the log, not through a broken panel.
+    private void Store(IPreferences preferences, string key, int value)
+    {
+        if (preferences.HasKey(key) && preferences.GetInt(key, -1) == value)
+        {
+            return;
+        }
+
+        try
+        {
+            preferences.SetInt(key, value);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"Settings: \"{key}\" could not be stored: {e.Message}");
+        }
+    }
 
     public void Close() => _frame?.Close();
 

@@ -73,6 +73,38 @@ public sealed class SettingsPreferencesTests
     }
 
     [Fact]
+    public void On_a_full_disk_a_switch_still_applies_and_the_failed_write_is_a_warning()
+    {
+        var folder = new Game.Tests.Profiles.FailingDataFolder();
+        using var game = new GameHarness(folder: folder);
+        ToIsland(game);
+        int writes = folder.WriteAttempts;
+        folder.FailWrites = true;
+        UiSettings settings = game.Scope("Main").Resolve<UiSettings>();
+
+        settings.Sound!.State.Value = false;
+
+        Assert.True(game.Resolve<IAudio>().IsMuted);
+        Assert.Contains(game.Log.Warnings, w => w.Contains("\"Sound\" could not be stored", StringComparison.Ordinal));
+        Assert.True(folder.WriteAttempts > writes);
+    }
+
+    [Fact]
+    public void A_start_with_the_stored_values_writes_no_preferences()
+    {
+        var data = new MemoryDataFolder();
+        using (var first = new GameHarness(data))
+        {
+            ToIsland(first);
+        }
+
+        byte[] written = data.Files["prefs.json"];
+        using var game = new GameHarness(data);
+        ToIsland(game);
+        Assert.Same(written, data.Files["prefs.json"]);
+    }
+
+    [Fact]
     public void An_off_switch_shows_its_off_sprite_at_seventy_percent()
     {
         using var game = new GameHarness();
