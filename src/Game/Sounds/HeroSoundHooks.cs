@@ -86,7 +86,8 @@ public sealed class HeroSoundHooks : IInitializable, ITickable, IDisposable
 
         bool struggle = _hero.IsStruggle.CurrentValue;
         int power = _profileController.GetPower();
-        float targetHard = struggle ? 1f : _hero.GrassForce <= 0 || power <= 0 ? 0f : Math.Clamp((float)_hero.GrassForce / power, 0f, 1f);
+        float share = _hero.GrassForce <= 0 || power <= 0 ? 0f : (float)_hero.GrassForce / power;
+        float targetHard = struggle ? 1f : Math.Clamp((share - _saw.GritFrom) / (_saw.GritFull - _saw.GritFrom), 0f, 1f);
         _hardness = Approach(_hardness, targetHard, _saw.LoadRise, dt);
 
         float pitch = _saw.IdlePitch + (_saw.CutPitch - _saw.IdlePitch) * _load;

@@ -2,7 +2,8 @@ namespace Game.Sounds;
 
 /// <summary>
 /// The saw's buzz: quiet while the vehicle stands, louder driving, loudest and highest at full cutting load; the
-/// grit fades in with the grass's hardness and the note sags and wobbles while the saw struggles.
+/// grit fades in as the grass's hardness nears the saw's power (from <see cref="GritFrom"/> to <see cref="GritFull"/>,
+/// as shares of the power) and the note sags and wobbles while the saw struggles.
 /// </summary>
 public sealed record SawSoundValues(
     float IdleVolume,
@@ -12,6 +13,8 @@ public sealed record SawSoundValues(
     float IdlePitch,
     float CutPitch,
     float FullLoadTexelsPerSecond,
+    float GritFrom,
+    float GritFull,
     float LoadRise,
     float LoadFall,
     float StrugglePitch,

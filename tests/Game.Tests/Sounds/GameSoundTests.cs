@@ -98,6 +98,29 @@ public sealed class GameSoundTests : IDisposable
     }
 
     [Fact]
+    public void The_saws_load_rises_while_grass_is_cut_and_falls_once_it_stops()
+    {
+        var map = (GrassMap)_game.Scope("Island01").Resolve<IGrassMap>();
+        IHeroFacade hero = _game.Scope("Platform").Resolve<IHeroFacade>();
+        var hooks = hero.Transform.SceneObject.GetRequiredComponent<Engine.Composition.ObjectContext>().Container!.Resolve<Game.Sounds.HeroSoundHooks>();
+        Engine.Mathematics.RectInt a = map.GrassArea;
+        Assert.Equal(0f, hooks.Load);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            float y = a.YMin + (a.Height * (0.3f + (frame / 100f)));
+            map.Erase(new GrassBounds(new Vector2(a.XMin + (a.Width * 0.4f), y), new Vector2(a.XMin + (a.Width * 0.45f), y + (a.Height / 100f))), _ => true);
+            _game.Step();
+        }
+
+        float cutting = hooks.Load;
+        _game.Step(120);
+
+        Assert.True(cutting > 0.5f, $"load {cutting} while cutting");
+        Assert.True(hooks.Load < 0.05f, $"load {hooks.Load} after");
+    }
+
+    [Fact]
     public void Stars_upgrades_and_screens_each_have_their_sound()
     {
         var profile = _game.Resolve<IGameProfileController>();
