@@ -146,14 +146,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
-        string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-        if (message.Contains("miniaudio", StringComparison.Ordinal) && message.EndsWith("Null", StringComparison.Ordinal))
+        // Nothing may be thrown back into native code: that would end the process.
+        try
         {
-            _initSawNullBackend = true;
+            string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            if (message.Contains("miniaudio", StringComparison.Ordinal) && message.EndsWith("Null", StringComparison.Ordinal))
+            {
+                _initSawNullBackend = true;
+            }
+            else if (level >= (int)TraceLogLevel.Warning)
+            {
+                Console.Error.WriteLine(message);
+            }
         }
-        else if (level >= (int)TraceLogLevel.Warning)
+        catch (Exception)
         {
-            Console.Error.WriteLine(message);
         }
     }
 }
