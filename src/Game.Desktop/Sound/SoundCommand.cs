@@ -73,7 +73,7 @@ public static class SoundCommand
             WavFile.Write(stream, clip.Samples, channels: 1);
         }
 
-        output.WriteLine($"{file}: {SoundReport.Line(clip)}");
+        output.WriteLine($"{file}: {clip.Name}, {clip.Length / (float)SoundSynth.SampleRate:0.000} s, {AudioLevels.Of(clip.Samples)}");
         return 0;
     }
 }
