@@ -17,6 +17,7 @@ using Game.Islands;
 using Game.Managers.Ads;
 using Game.Managers.Network;
 using Game.PlayerSettings;
+using Game.Props;
 using Game.Sounds;
 using Game.Splash;
 using Game.UI;
@@ -45,6 +46,7 @@ public static class GameFeatures
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new IslandsFeature(c),
+        new PropsFeature(c, v.Read<PropsValues>(PropsValues.ValuesName)),
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
