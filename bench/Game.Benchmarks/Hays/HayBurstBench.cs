@@ -28,7 +28,12 @@ public static class HayBurstBench
             host.World.Step(1f / 60f);
         }
 
-        host.World.Step(1f / 60f);
+        // A burst comes long after the island loaded: its pool has filled by then.
+        for (int i = 0; i < 60; i++)
+        {
+            host.World.Step(1f / 60f);
+        }
+
         var island = (Container)host.World.Scenes.GetScene(HayField.Island)!.Context!;
         Hay.Pool pool = island.Resolve<Hay.Pool>();
         var frame = new double[frames];
