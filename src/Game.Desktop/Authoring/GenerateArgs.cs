@@ -26,6 +26,8 @@ internal sealed class GenerateArgs
           --style STYLE     always use this island style (None drops the override)
           --scheme N|none   always use grass scheme N of GenerationConfig (none drops the override)
           --level N         the island-only generator's level number
+          --trolley         give the level a trolley (placed from the seed, again on every regeneration)
+          --no-trolley      take the level's trolley away
         """;
 
     private static readonly string[] Commands =
@@ -51,6 +53,9 @@ internal sealed class GenerateArgs
 
     public int? GameLevel { get; private set; }
 
+    /// <summary>True to give the level a trolley, false to take it away, null to keep what it has.</summary>
+    public bool? Trolley { get; private set; }
+
     public bool IsAll => Level == "all";
 
     public static GenerateArgs Parse(IReadOnlyList<string> args)
@@ -63,6 +68,12 @@ internal sealed class GenerateArgs
             if (!a.StartsWith("--", StringComparison.Ordinal))
             {
                 positional.Add(a);
+                continue;
+            }
+
+            if (a is "--trolley" or "--no-trolley")
+            {
+                parsed.Trolley = a == "--trolley";
                 continue;
             }
 
