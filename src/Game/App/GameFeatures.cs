@@ -15,6 +15,7 @@ using Game.Islands;
 using Game.Managers.Ads;
 using Game.Managers.Network;
 using Game.Splash;
+using Game.Trolley;
 using Game.UI;
 using Game.Upgrades;
 using QuillmarSDK;
@@ -43,6 +44,7 @@ public static class GameFeatures
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
+        new TrolleyFeature(c, v.Read<TrolleyValues>(TrolleyValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName), v.Read<HayValues>(HayObjects.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new BoostsFeature(),
         new GrassFeature(c.Content, v.Read<GrassValues>(GrassObjects.ValuesName)),
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
