@@ -16,7 +16,7 @@ public static class TrolleyPlacer
     public const float Margin = 1.2f;
 
     /// <summary>The joint lies this far onto the deck from its edge at z = 0.</summary>
-    public const float JointDepth = 0.8f;
+    public const float JointDepth = 0.5f;
 
     private const float SampleStep = 0.25f;
 

@@ -33,7 +33,11 @@ public sealed class TrolleyFeature : IGameFeature
 
     public void BuildMain(Scene scene, Transform canvas) => UiTrolleyScreen.Build(scene, canvas, _style, _values.Screen, _adButton);
 
-    public void InstallMain(Container container) => container.Bind<IUiTrolleyScreen>().To<UiTrolleyScreen>().FromComponentInHierarchy().AsSingle();
+    public void InstallMain(Container container)
+    {
+        container.Bind<IUiTrolleyScreen>().To<UiTrolleyScreen>().FromComponentInHierarchy().AsSingle();
+        container.Bind<UiTrolleyScreen>().FromComponentInHierarchy().AsSingle();
+    }
 
     public void InstallPlatform(Container container) => container.BindInterfacesAndSelfTo<UiTrolleyContorller>().AsSingle();
 

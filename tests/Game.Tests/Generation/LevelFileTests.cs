@@ -33,7 +33,7 @@ public sealed class LevelFileTests
             new GrassCellData { GridPos = new Vector2Int(-2, 0), Type = EGrass.Green, Active = false, KeepLod = false },
             new GrassCellData { GridPos = new Vector2Int(1, 3), Type = EGrass.Pink, Active = true, KeepLod = false },
         ],
-        Trolley = new LevelTrolley { Station = new Vector3(5f, 0f, 9.5f), RotationY = 90f, Track = [new Vector3(5f, 0f, 5f), new Vector3(5f, 0f, 1.5f)], RailJoint = new Vector3(5f, 0f, -0.8f) },
+        Trolley = new LevelTrolley { Station = new Vector3(5f, 0f, 9.5f), RotationY = 90f, Track = [new Vector3(5f, 0f, 5f), new Vector3(5f, 0f, 1.5f)], RailJoint = new Vector3(5f, 0f, -0.5f) },
         Props = [new LevelProp { Prefab = "Rock", Position = new Vector3(1.5f, 0f, 2.25f), RotationY = 30f, Scale = Vector3.One }],
     };
 

@@ -77,6 +77,8 @@ public sealed class TrolleyInGameTests
         var bought = new List<bool>();
         building.OnBought.Subscribe(bought.Add);
         int before = island.ErasedTotal.CurrentValue;
+        int reported = 0;
+        island.ErasedOne.Subscribe(_ => reported++);
         float progress = g.Resolve<IGameProfileController>().GameProfile.LevelProgress.Value;
 
         building.SetActive(true);
@@ -85,6 +87,7 @@ public sealed class TrolleyInGameTests
         g.Step(10);
 
         Assert.True(cut > 0, "nothing was cut");
+        Assert.Equal(cut, reported);
         Assert.Equal([true], bought);
         Assert.True(g.Resolve<IGameProfileController>().GameProfile.LevelProgress.Value > progress);
 
