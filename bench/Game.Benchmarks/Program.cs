@@ -31,6 +31,11 @@ public static class Program
             return Hays.HayWindowBench.Run(args);
         }
 
+        if (args.Contains("--bench-props"))
+        {
+            return Props.PropBreakBench.Run(args);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

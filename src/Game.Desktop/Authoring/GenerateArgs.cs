@@ -28,6 +28,7 @@ internal sealed class GenerateArgs
           --level N         the island-only generator's level number
           --trolley         give the level a trolley (placed from the seed, again on every regeneration)
           --no-trolley      take the level's trolley away
+          --props           scatter a few props of each kind on the island's grass (replaces its props)
         """;
 
     private static readonly string[] Commands =
@@ -56,6 +57,9 @@ internal sealed class GenerateArgs
     /// <summary>True to give the level a trolley, false to take it away, null to keep what it has.</summary>
     public bool? Trolley { get; private set; }
 
+    /// <summary>Scatter props anew after the command.</summary>
+    public bool Props { get; private set; }
+
     public bool IsAll => Level == "all";
 
     public static GenerateArgs Parse(IReadOnlyList<string> args)
@@ -74,6 +78,12 @@ internal sealed class GenerateArgs
             if (a is "--trolley" or "--no-trolley")
             {
                 parsed.Trolley = a == "--trolley";
+                continue;
+            }
+
+            if (a == "--props")
+            {
+                parsed.Props = true;
                 continue;
             }
 

@@ -1,5 +1,6 @@
 using Game.App.Scenes;
 using Game.Boosts;
+using Game.Boosts.Booster;
 using Game.Bot;
 using Game.Buildings;
 using Game.Cameras;
@@ -10,10 +11,12 @@ using Game.Hays;
 using Game.Hero;
 using Game.Hero.Build;
 using Game.Hud;
+using Game.Hud.Boosts;
 using Game.Input;
 using Game.Islands;
 using Game.Managers.Ads;
 using Game.Managers.Network;
+using Game.Props;
 using Game.Splash;
 using Game.Trolley;
 using Game.UI;
@@ -41,11 +44,14 @@ public static class GameFeatures
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new IslandsFeature(c),
+        new PropsFeature(c, v.Read<PropsValues>(PropsValues.ValuesName)),
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
         new TrolleyFeature(c, v.Read<TrolleyValues>(TrolleyValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName), v.Read<HayValues>(HayObjects.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new BoostsFeature(),
+        new BoosterFeature(c, v.Read<BoosterValues>(BoosterValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
+        new HudBoostsFeature(c.Config.Boosts, v.Read<HudBoostValues>(HudBoostValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new GrassFeature(c.Content, v.Read<GrassValues>(GrassObjects.ValuesName)),
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),

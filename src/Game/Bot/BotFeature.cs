@@ -27,6 +27,7 @@ public sealed class BotFeature : IGameFeature
             container.BindInterfacesAndSelfTo<BotShopper>().AsSingle();
             container.BindInterfacesTo<BotTravel>().AsSingle();
             container.BindInterfacesAndSelfTo<BotTrolley>().AsSingle();
+            container.BindInterfacesAndSelfTo<BotBooster>().AsSingle();
         }
     }
 }
