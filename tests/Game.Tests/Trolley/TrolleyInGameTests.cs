@@ -131,6 +131,24 @@ public sealed class TrolleyInGameTests
     }
 
     [Fact]
+    public void The_trolley_tab_upgrades_set_the_trolleys_speed_and_capacity()
+    {
+        using var g = Started(TrolleyIsland);
+        IGameProfileController profiles = g.Resolve<IGameProfileController>();
+        var building = (TrolleyBuilding)g.Scope("Platform").Resolve<IIslandProxy>().TrolleyBuilding!;
+        var facade = (TrolleyFacade)g.Scope(building.SceneObject.Scene.Name).Resolve<ITrolleyFacade>();
+        SplineFollowerSpeed(g, facade, out float before);
+        profiles.GetUpgradeFree(EUpgrade.TrolleySpeed);
+        profiles.GetUpgradeFree(EUpgrade.TrolleyCapacity);
+        profiles.GetUpgradeFree(EUpgrade.TrolleyCapacity);
+        SplineFollowerSpeed(g, facade, out float after);
+
+        Assert.Equal(g.Config.Trolley.SplineSpeedMultiplier * g.Config.Upgrades.Upgrades[EUpgrade.TrolleySpeed].Levels[0].Value, before, 4);
+        Assert.Equal(g.Config.Trolley.SplineSpeedMultiplier * g.Config.Upgrades.Upgrades[EUpgrade.TrolleySpeed].Levels[1].Value, after, 4);
+        Assert.Equal(g.Config.Upgrades.Upgrades[EUpgrade.TrolleyCapacity].Levels[2].Value, facade.GetTrolleyCapacity());
+    }
+
+    [Fact]
     public void The_trolley_leaves_with_a_partial_load_when_the_hero_drives_off()
     {
         using var g = Started(TrolleyIsland);
@@ -172,6 +190,15 @@ public sealed class TrolleyInGameTests
         DriveTo(g, AwayFromZone(g));
         g.Step(5);
         Assert.True(building.IsUnloadState);
+    }
+
+    private static void SplineFollowerSpeed(GameHarness g, TrolleyFacade facade, out float speed)
+    {
+        var follower = facade.SceneObject.GetRequiredComponent<Engine.Splines.SplineFollower>();
+        facade.StartMove();
+        speed = follower.Speed;
+        facade.TrolleyReset(null);
+        g.Step(1);
     }
 
     private static GameHarness Started(int island)
