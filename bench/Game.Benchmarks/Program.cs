@@ -26,6 +26,11 @@ public static class Program
             return Trolley.TrolleyWindowBench.Run(args);
         }
 
+        if (args.Contains("--bench-sound"))
+        {
+            return Sound.SoundFrameBench.Run(args);
+        }
+
         if (args.Contains("--bench-hay"))
         {
             return Hays.HayWindowBench.Run(args);

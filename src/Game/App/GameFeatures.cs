@@ -16,7 +16,9 @@ using Game.Input;
 using Game.Islands;
 using Game.Managers.Ads;
 using Game.Managers.Network;
+using Game.PlayerSettings;
 using Game.Props;
+using Game.Sounds;
 using Game.Splash;
 using Game.Trolley;
 using Game.UI;
@@ -41,6 +43,7 @@ public static class GameFeatures
         new SplashFeature(v.Read<SplashValues>(SplashValues.ValuesName)),
         new InputFeature(v.Read<MainValues>(MainValues.ValuesName).JoystickRadius),
         new HudFeature(v.Read<HudValues>(HudValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button, c.Config.Gameplay),
+        new SettingsFeature(v.Read<SettingsValues>(SettingsValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new IslandsFeature(c),
@@ -59,5 +62,6 @@ public static class GameFeatures
         new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName), new AdsUiObjects(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName))),
         new DevFeature(),
+        new SoundFeature(v.Read<SoundValues>(SoundValues.ValuesName)),
     ];
 }
