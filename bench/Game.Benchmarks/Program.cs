@@ -21,6 +21,11 @@ public static class Program
             return Balance.BalanceRun.Run(args);
         }
 
+        if (args.Contains("--bench-trolley"))
+        {
+            return Trolley.TrolleyWindowBench.Run(args);
+        }
+
         if (args.Contains("--bench-sound"))
         {
             return Sound.SoundFrameBench.Run(args);
