@@ -41,6 +41,11 @@ public static class Program
             return Hays.HayBurstBench.Run(args);
         }
 
+        if (args.Contains("--bench-trolley"))
+        {
+            return Trolley.TrolleyWindowBench.Run(args);
+        }
+
         if (args.Contains("--bench-sound"))
         {
             return Sound.SoundFrameBench.Run(args);
