@@ -11,7 +11,9 @@ using Game.Hero;
 using Game.Hero.Build;
 using Game.Hud;
 using Game.Input;
+using Game.IslandMap;
 using Game.Islands;
+using Game.Locked;
 using Game.Managers.Ads;
 using Game.Managers.Network;
 using Game.Splash;
@@ -39,6 +41,8 @@ public static class GameFeatures
         new HudFeature(v.Read<HudValues>(HudValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button, c.Config.Gameplay),
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
+        new IslandMapFeature(c, v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<MapValues>(MapValues.ValuesName)),
+        new LockedFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<LockedValues>(LockedValues.ValuesName)),
         new IslandsFeature(c),
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
