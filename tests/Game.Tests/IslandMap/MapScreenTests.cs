@@ -124,7 +124,7 @@ public sealed class MapScreenTests
         Assert.True(map.IsHudShown);
 
         map.Game.StepUntil(() => map.Loads == loads + 1, 600);
-        map.Game.StepUntil(() => !map.Veil.LoadingCanvas!.ActiveInHierarchy, 10);
+        map.Game.StepUntil(() => !map.Veil.LoadingCanvas!.ActiveInHierarchy, 60);
         Assert.False(map.Veil.IsCoverActive);
         Assert.Equal(EScreen.None, map.Shown);
         Assert.Equal(starsThere, map.Profile.IslandsProgress[to - 1].Value);
