@@ -83,11 +83,14 @@ public sealed class RaylibWindow : IWindow
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
+        HashSet<string> before = GlDriverPin.Loaded();
         Rl.InitWindow(config.Width, config.Height, config.Title);
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (see the log above)");
         }
+
+        GlDriverPin.PinNewSince(before);
 
         // Escape is a game key here (back, close a screen), not an instant quit.
         Rl.SetExitKey(KeyboardKey.Null);

@@ -17,6 +17,12 @@ public sealed class SignalStopTests : IDisposable
     {
         foreach ((string name, int signal) in new[] { ("SIGINT", 2), ("SIGTERM", 15) })
         {
+            // A job started in the background of a script ignores interrupts, and so does every child it starts.
+            if (IsIgnoredHere(signal))
+            {
+                continue;
+            }
+
             string folder = Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
             using Process child = StartChild(folder);
             Assert.Equal(SignalStopChild.Running, child.StandardOutput.ReadLine());
@@ -32,6 +38,12 @@ public sealed class SignalStopTests : IDisposable
             Assert.True(child.ExitCode == 0, $"{name}: exit code {child.ExitCode}: {child.StandardError.ReadToEnd()}");
             Assert.Contains(SignalStopChild.LastEvent, File.ReadAllText(Path.Combine(folder, JsonLinesAnalyticsSink.FileName)));
         }
+    }
+
+    private static bool IsIgnoredHere(int signal)
+    {
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return mask is not null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     private static Process StartChild(string folder)
