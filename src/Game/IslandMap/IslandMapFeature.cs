@@ -19,10 +19,6 @@ public sealed class IslandMapFeature : IGameFeature
         _context = context;
         _style = style;
         _values = values;
-        if (values.PicturePixelsPerCell <= 0)
-        {
-            throw new ConfigException(nameof(MapValues), nameof(values.PicturePixelsPerCell), "must be at least 1");
-        }
     }
 
     public void BuildMain(Scene scene, Transform canvas)

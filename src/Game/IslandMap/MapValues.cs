@@ -16,7 +16,6 @@ public sealed record MapValues(
     Color CardColor,
     float CardRadius,
     float PictureSize,
-    int PicturePixelsPerCell,
     Color LockedTint,
     float LockedTintShare,
     string NameFormat,
