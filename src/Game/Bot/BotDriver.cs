@@ -225,6 +225,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
 
     private Vector2 MapZoneCentre => _mapBuilding is MapBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
+    private Vector2 UpgradeZoneCentre => _upgradeBuilding is UpgradeBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
+
+    private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
+
     /// <summary>Back to the lanes, or on to the map board when it is wanted.</summary>
     private void DriveOn(Vector2 at)
     {
@@ -237,10 +241,6 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             Go(EState.Returning, at, _lanes[_lane]);
         }
     }
-
-    private Vector2 UpgradeZoneCentre => _upgradeBuilding is UpgradeBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
-
-    private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
     /// <summary>Reads the island blocks of the island scene that has just become active.</summary>
     private void Plan()
