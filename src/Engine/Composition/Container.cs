@@ -16,6 +16,7 @@ public sealed partial class Container : IDisposable
     private static readonly Type[] LifecycleRoles = { typeof(IInitializable), typeof(ITickable), typeof(ILateTickable), typeof(IFixedTickable), typeof(IDisposable) };
 
     private readonly List<Binding> _bindings = new();
+    private HashSet<Type>? _conditionalTargets;
     private readonly List<object> _injectQueue = new();
     private readonly List<Container> _children = new();
     private readonly Func<IReadOnlyList<SceneObject>> _searchRoots;
@@ -289,6 +290,28 @@ public sealed partial class Container : IDisposable
         }
     }
 
+    /// <summary>Whether this scope or an ancestor keeps a binding for this target class only.</summary>
+    private bool HasConditional(Type target) => ConditionalTargets().Contains(target);
+
+    private HashSet<Type> ConditionalTargets()
+    {
+        if (_conditionalTargets is null)
+        {
+            var targets = new HashSet<Type>(Parent?.ConditionalTargets() ?? []);
+            foreach (Binding b in _bindings)
+            {
+                if (b.WhenInjectedInto is { } t)
+                {
+                    targets.Add(t);
+                }
+            }
+
+            _conditionalTargets = targets;
+        }
+
+        return _conditionalTargets;
+    }
+
     private static string ConditionKey(Type target) => "when-injected-into:" + target.AssemblyQualifiedName;
 
     private IEnumerable<(Type Contract, string Key)> ConditionalParameters(Type target)
@@ -468,6 +491,12 @@ public sealed partial class Container : IDisposable
 
     private object? ResolveMember(Type type, string? id, bool optional, object target, string member)
     {
+        // A binding kept for this target's class comes first, as it does for constructors.
+        if (id is null && HasConditional(target.GetType()) && _scope!.TryResolveKeyed(ConditionKey(target.GetType()), type, out object? only))
+        {
+            return only;
+        }
+
         if (optional)
         {
             return id is null ? _scope!.ResolveOptional(type) : (_scope!.TryResolveKeyed(id, type, out object? v) ? v : null);

@@ -17,9 +17,10 @@ internal sealed class SubScopeFactory<TParam, TResult> : IFactory<TParam, TResul
         _installer = installer;
     }
 
+    /// <summary>The object goes to the scene of the scope that made the factory, so it ends with that scene.</summary>
     public TResult Create(TParam param)
     {
-        SceneObject obj = _template.InstantiateInactive(_container.World, null, _container.World.DefaultScene);
+        SceneObject obj = _template.InstantiateInactive(_container.World, null, _container.Scene);
         var ctx = obj.AddComponent(new ObjectContext());
         ctx.Installers.Add(_installer(param));
         Container scope = ctx.Compose(_container);

@@ -1,5 +1,6 @@
 using Game.App.Scenes;
 using Game.Boosts;
+using Game.Boosts.Booster;
 using Game.Bot;
 using Game.Buildings;
 using Game.Cameras;
@@ -10,6 +11,7 @@ using Game.Hays;
 using Game.Hero;
 using Game.Hero.Build;
 using Game.Hud;
+using Game.Hud.Boosts;
 using Game.Input;
 using Game.IslandMap;
 using Game.Islands;
@@ -48,6 +50,8 @@ public static class GameFeatures
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
         new BoostsFeature(),
+        new BoosterFeature(c, v.Read<BoosterValues>(BoosterValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
+        new HudBoostsFeature(c.Config.Boosts, v.Read<HudBoostValues>(HudBoostValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new GrassFeature(c.Content, v.Read<GrassValues>(GrassObjects.ValuesName)),
         new HaysFeature(new HayObjects(c.Content, v.Read<HayValues>(HayObjects.ValuesName), c.Config.Hay.Prefab)),
         new BotFeature(c.Options, v.Read<BotValues>(BotValues.ValuesName)),

@@ -211,6 +211,24 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         Steer(at);
     }
 
+    /// <summary>While mowing with room in the trunk: by way of a point on the island (a pickup), then on along the lane.</summary>
+    public bool Detour(Vector2 to)
+    {
+        if (_map is null || _state != EState.Mowing || IsFull || !_map.IsIsland(to))
+        {
+            return false;
+        }
+
+        Vector2 at = _hero.Transform.Position.xz();
+        _route.Clear();
+        _stuckClock = 0f;
+        _stuckFrom = at;
+        Enqueue(_map.Path(at, to));
+        _route.Enqueue(to);
+        Enqueue(_map.Path(to, _lanes[_lane]));
+        return true;
+    }
+
     public void Dispose()
     {
         _disposables.Dispose();

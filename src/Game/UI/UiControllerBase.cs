@@ -32,6 +32,9 @@ public abstract class UiControllerBase
         Navigator.Open(Screen.Screen);
     }
 
+    /// <summary>For a screen that must open at once, whatever closed a moment ago.</summary>
+    protected void ClearOpenDelay() => IsOpenDelay = false;
+
     public virtual void CloseHandler()
     {
         IsOpenDelay = true;

@@ -191,6 +191,27 @@ public sealed class ContainerTests
         _ = world;
     }
 
+    public sealed class InjectedTransform : Component
+    {
+        public Engine.Core.Transform? Parent { get; private set; }
+
+        [Inject]
+        public void Construct(Engine.Core.Transform parent) => Parent = parent;
+    }
+
+    [Fact]
+    public void A_binding_for_one_class_reaches_that_class_inject_method_too()
+    {
+        (World world, Container project) = NewProject(c =>
+            c.Bind<Engine.Core.Transform>().FromNewEmptyObject("Parent").AsSingle().WhenInjectedInto<InjectedTransform>());
+        var target = world.CreateObject("Target").AddComponent<InjectedTransform>();
+
+        project.Inject(target);
+
+        Assert.Equal("Parent", target.Parent!.SceneObject.Name);
+        Assert.Null(project.TryResolve<Engine.Core.Transform>());
+    }
+
     public sealed class TakesTransform
     {
         public TakesTransform(Engine.Core.Transform parent)
@@ -259,6 +280,33 @@ public sealed class ContainerTests
         a.SceneObject.Destroy();
         world.Step(0.016f);
         Assert.True(scopeA.IsDisposed);
+    }
+
+    [Fact]
+    public void A_factory_of_a_scene_scope_builds_into_that_scene_whichever_scene_is_active()
+    {
+        (World world, Container project) = NewProject();
+        var home = new Scene(world, "Home");
+        world.Scenes.Register(new DelegateSceneDefinition("Other", _ => { }));
+        world.Scenes.LoadAdditive("Other");
+        world.Step(0.016f);
+        Assert.Equal("Other", world.Scenes.ActiveScene?.Name);
+        Container scope = project.CreateChild("Home", home, () => home.RootObjects);
+        scope.Build(new[]
+        {
+            new LambdaInstaller(c => c.BindFactory<System.Numerics.Vector3, Facade>(
+                new Prefab("Booster", o => o.AddComponent<Facade>()),
+                p => new LambdaInstaller(sub =>
+                {
+                    sub.BindInstance(new Boxed(p));
+                    sub.Bind<System.Numerics.Vector3>().FromMethod(x => x.Resolve<Boxed>().Value).AsTransient();
+                    sub.Bind<Facade>().FromComponentInHierarchy().AsSingle();
+                }))),
+        });
+
+        Facade made = scope.Resolve<IFactory<System.Numerics.Vector3, Facade>>().Create(System.Numerics.Vector3.Zero);
+
+        Assert.Same(home, made.SceneObject.Scene);
     }
 
     public sealed class Boxed
