@@ -20,8 +20,8 @@ namespace Game.Bot;
 /// A scripted player for headless runs and tests (--bot): it mows the current island in lanes by pushing the
 /// joystick, drives to the selling zone whenever the trunk is full, waits there until the stack is empty, comes
 /// then to the workshop to spend (when it has upgrades to buy), back to where it left off and goes on; after the
-/// last lane it starts again from the first. Asked for the map (<see cref="IsMapWanted"/>), it sells what it
-/// carries and drives to the map board instead of back to its lanes.
+/// last lane it starts again from the first. Asked for the map (<see cref="IsMapWanted"/>), it ends its lane,
+/// sells what it carries and drives to the map board instead of back to its lanes.
 /// </summary>
 public sealed class BotDriver : IInitializable, ITickable, IDisposable
 {
@@ -118,11 +118,12 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         switch (_state)
         {
             case EState.Mowing:
-                if (IsFull || (IsMapWanted && _hero.Resource.CurrentValue > 0))
+                // Wanted at the map, it finishes the lane first, then sells what it carries on the way.
+                if (IsFull || (IsMapWanted && _route.Count == 0 && _hero.Resource.CurrentValue > 0))
                 {
                     Go(EState.ToUnload, at, ZoneCentre);
                 }
-                else if (IsMapWanted)
+                else if (IsMapWanted && _route.Count == 0)
                 {
                     Go(EState.ToMap, at, MapZoneCentre);
                 }
