@@ -21,9 +21,19 @@ public static class Program
             return Balance.BalanceRun.Run(args);
         }
 
+        if (args.Contains("--bench-sound"))
+        {
+            return Sound.SoundFrameBench.Run(args);
+        }
+
         if (args.Contains("--bench-hay"))
         {
             return Hays.HayWindowBench.Run(args);
+        }
+
+        if (args.Contains("--bench-props"))
+        {
+            return Props.PropBreakBench.Run(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -26,6 +26,7 @@ internal sealed class GenerateArgs
           --style STYLE     always use this island style (None drops the override)
           --scheme N|none   always use grass scheme N of GenerationConfig (none drops the override)
           --level N         the island-only generator's level number
+          --props           scatter a few props of each kind on the island's grass (replaces its props)
         """;
 
     private static readonly string[] Commands =
@@ -51,6 +52,9 @@ internal sealed class GenerateArgs
 
     public int? GameLevel { get; private set; }
 
+    /// <summary>Scatter props anew after the command.</summary>
+    public bool Props { get; private set; }
+
     public bool IsAll => Level == "all";
 
     public static GenerateArgs Parse(IReadOnlyList<string> args)
@@ -63,6 +67,12 @@ internal sealed class GenerateArgs
             if (!a.StartsWith("--", StringComparison.Ordinal))
             {
                 positional.Add(a);
+                continue;
+            }
+
+            if (a == "--props")
+            {
+                parsed.Props = true;
                 continue;
             }
 

@@ -2,7 +2,9 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Configs;
+using Game.App;
 using Game.Generation;
+using Game.Props;
 
 namespace Game.Desktop.Authoring;
 
@@ -42,9 +44,11 @@ public static class GenerateCommand
 
         IContentFolder content = root is null ? DirectoryContentFolder.BesideBinaries() : new DirectoryContentFolder(Path.Combine(root, "content"));
         RootConfig config;
+        PropScatterValues? scatter;
         try
         {
             config = new ConfigLoader(content).Load();
+            scatter = a.Props ? new SceneValuesCatalog(content).Read<PropsValues>(PropsValues.ValuesName).Scatter : null;
         }
         catch (ConfigException e)
         {
@@ -68,6 +72,12 @@ public static class GenerateCommand
             {
                 LevelFile level = Prepare(Load(outDir, name, a), a, config);
                 (LevelFile made, string line) = author.Run(level, a.Command);
+                if (scatter is not null)
+                {
+                    made = made with { Props = PropScatter.Scatter(made, scatter) };
+                    line += $"  props {made.Props.Count}";
+                }
+
                 string? unplayable = Unplayable(made, config);
                 if (unplayable is not null && a.OutDir is null)
                 {

@@ -18,6 +18,9 @@ using Game.Islands;
 using Game.Locked;
 using Game.Managers.Ads;
 using Game.Managers.Network;
+using Game.PlayerSettings;
+using Game.Props;
+using Game.Sounds;
 using Game.Splash;
 using Game.UI;
 using Game.Upgrades;
@@ -41,11 +44,13 @@ public static class GameFeatures
         new SplashFeature(v.Read<SplashValues>(SplashValues.ValuesName)),
         new InputFeature(v.Read<MainValues>(MainValues.ValuesName).JoystickRadius),
         new HudFeature(v.Read<HudValues>(HudValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button, c.Config.Gameplay),
+        new SettingsFeature(v.Read<SettingsValues>(SettingsValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new IslandMapFeature(c, v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<MapValues>(MapValues.ValuesName)),
         new LockedFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<LockedValues>(LockedValues.ValuesName)),
         new IslandsFeature(c),
+        new PropsFeature(c, v.Read<PropsValues>(PropsValues.ValuesName)),
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
@@ -59,5 +64,6 @@ public static class GameFeatures
         new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName), new AdsUiObjects(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName))),
         new DevFeature(),
+        new SoundFeature(v.Read<SoundValues>(SoundValues.ValuesName)),
     ];
 }

@@ -1,6 +1,7 @@
 using Game.Buildings;
 using Game.Configs;
 using Game.Hero.Build;
+using Game.Props;
 using Game.UI;
 
 namespace Game.App;
@@ -24,6 +25,29 @@ internal static class SceneValuesValidator
         if (Find<UiScreenStyle>(catalog, UiScreenStyle.ValuesName) is { } screens)
         {
             Screens(screens);
+        }
+
+        if (Find<PropsValues>(catalog, PropsValues.ValuesName) is { } props)
+        {
+            Props(props);
+        }
+    }
+
+    private static void Props(PropsValues v)
+    {
+        // A body without mass cannot be made: the island would fail to build.
+        foreach ((string field, float mass) in new[] { (nameof(v.PartMass), v.PartMass), (nameof(v.JumpMass), v.JumpMass) })
+        {
+            if (!(mass > 0f) || !float.IsFinite(mass))
+            {
+                throw new ConfigException(nameof(PropsValues), field, $"is {mass}; a flying prop needs a mass above 0");
+            }
+        }
+
+        PropScatterValues s = v.Scatter;
+        if (!(s.ScaleRange.X > 0f) || s.ScaleRange.X > s.ScaleRange.Y)
+        {
+            throw new ConfigException(nameof(PropsValues), $"{nameof(v.Scatter)}.{nameof(s.ScaleRange)}", $"is [{s.ScaleRange.X}, {s.ScaleRange.Y}]; it must be [from, to] above 0");
         }
     }
 

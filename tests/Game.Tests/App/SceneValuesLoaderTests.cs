@@ -60,6 +60,8 @@ public sealed class SceneValuesLoaderTests
         { "Buildings", "\"Farm\":", "", "BuildingsValues", "Buildings.Farm" },
         { "Hero", "\"Cybertrack\":", "", "HeroValues", "Skins.Cybertrack" },
         { "Hero", "[[5, 10]]", "[[10, 5]]", "HeroValues", "Trails[0].Ranges[0]" },
+        { "Props", "\"PartMass\": 0.3", "\"PartMass\": 0", "PropsValues", "PartMass" },
+        { "Props", "\"ScaleRange\": [1.3, 1.6]", "\"ScaleRange\": [1.6, 1.3]", "PropsValues", "Scatter.ScaleRange" },
     };
 
     [Theory]

@@ -58,6 +58,26 @@ public sealed class GenerateCommandTests : IDisposable
         Assert.Contains($"{level.LevelGenConfig.Grass[0].Color} {level.GrassCells.Count(c => c.Type == level.LevelGenConfig.Grass[0].Color)}/", output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void Scattering_props_anew_changes_nothing_but_the_props_and_gives_a_shipped_islands_own(string name)
+    {
+        File.Copy(Shipped(name), Here(name));
+        LevelFile shipped = LevelFileReader.Parse(File.ReadAllText(Shipped(name)), name);
+
+        (int code, string output) = Generate(name, "--props");
+
+        Assert.Equal(0, code);
+        LevelFile made = LevelFileReader.Parse(File.ReadAllText(Here(name)), name);
+        Assert.Contains($"props {made.Props.Count}", output, StringComparison.Ordinal);
+        Assert.NotEmpty(made.Props);
+        Assert.Equal(LevelFileWriter.Write(shipped with { Props = [] }), LevelFileWriter.Write(made with { Props = [] }));
+        if (shipped.Props.Count > 0)
+        {
+            Assert.Equal(File.ReadAllBytes(Shipped(name)), File.ReadAllBytes(Here(name)));
+        }
+    }
+
     [Fact]
     public void Seed_plus_one_then_minus_one_gives_back_the_shipped_island()
     {
