@@ -1,6 +1,5 @@
 using Engine.Composition;
 using Engine.Core;
-using Game.Boosts;
 using Game.IslandMap;
 using Game.Profiles;
 using Game.UI;
@@ -9,10 +8,9 @@ using R3;
 namespace Game.Bot;
 
 /// <summary>
-/// After an island's first star, sends the driver to the map board (once a pickup lying about has been taken or
-/// has gone: a travel clears it away) and, once the map has been on screen a moment, presses the travel button of
-/// the island after the current one, as a player would; on the map's last island it closes the map instead. Its
-/// clock is game time.
+/// After an island's first star, sends the driver to the map board and, once the map has been on screen a moment,
+/// presses the travel button of the island after the current one, as a player would; on the map's last island it
+/// closes the map instead. Its clock is game time.
 /// </summary>
 public sealed class BotTravel : IInitializable, ITickable, IDisposable
 {
@@ -20,20 +18,17 @@ public sealed class BotTravel : IInitializable, ITickable, IDisposable
     private readonly IGameProfileController _gameProfileController;
     private readonly IUiNavigator _navigator;
     private readonly UiMapScreen _screen;
-    private readonly IBoosterSpawner _spawner;
     private readonly ITime _time;
     private readonly BotValues _values;
     private readonly CompositeDisposable _disposables = new();
     private float _clock;
-    private bool _isStarEarned;
 
-    public BotTravel(BotDriver driver, IGameProfileController gameProfileController, IUiNavigator navigator, UiMapScreen screen, IBoosterSpawner spawner, ITime time, BotValues values)
+    public BotTravel(BotDriver driver, IGameProfileController gameProfileController, IUiNavigator navigator, UiMapScreen screen, ITime time, BotValues values)
     {
         _driver = driver;
         _gameProfileController = gameProfileController;
         _navigator = navigator;
         _screen = screen;
-        _spawner = spawner;
         _time = time;
         _values = values;
     }
@@ -45,18 +40,12 @@ public sealed class BotTravel : IInitializable, ITickable, IDisposable
     {
         if (_values.TravelOnFirstStar)
         {
-            _gameProfileController.OnLevelUnlock.Subscribe(_ => _isStarEarned = true).AddTo(_disposables);
+            _gameProfileController.OnLevelUnlock.Subscribe(_ => _driver.IsMapWanted = true).AddTo(_disposables);
         }
     }
 
     public void Tick()
     {
-        if (_isStarEarned && _spawner.Booster is not { IsActive: true })
-        {
-            _isStarEarned = false;
-            _driver.IsMapWanted = true;
-        }
-
         if (!_driver.IsMapWanted || _navigator.Screen.CurrentValue != EScreen.Map)
         {
             _clock = 0f;
