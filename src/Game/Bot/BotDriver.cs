@@ -37,6 +37,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private readonly World _world;
     private readonly ITime _time;
     private readonly BotValues _values;
+    private readonly BotTrolley? _trolley;
     private readonly CompositeDisposable _disposables = new();
     private readonly Queue<Vector2> _route = new();
     private BotMap? _map;
@@ -47,6 +48,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private float _stuckClock;
     private Vector2 _stuckFrom;
     private bool _isShopSeen;
+    private Zone? _unloadZone;
 
     public BotDriver(
         OnScreenJoystick joystick,
@@ -60,8 +62,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         RenderSystem render,
         World world,
         ITime time,
-        BotValues values)
+        BotValues values,
+        BotTrolley? trolley = null)
     {
+        _trolley = trolley;
         _joystick = joystick;
         _hero = hero;
         _gameProfileController = gameProfileController;
@@ -121,7 +125,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
                 // Wanted at the map, it finishes the lane first, then sells what it carries on the way.
                 if (IsFull || (IsMapWanted && _route.Count == 0 && _hero.Resource.CurrentValue > 0))
                 {
-                    Go(EState.ToUnload, at, ZoneCentre);
+                    Go(EState.ToUnload, at, UnloadTarget());
                 }
                 else if (IsMapWanted && _route.Count == 0)
                 {
@@ -143,9 +147,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
 
                 break;
             case EState.Unloading:
-                if (_hero.Resource.CurrentValue > 0 && _unloadBuilding is UnloadBuilding { Zone.IsHeroInside.CurrentValue: false })
+                // Out of the zone, or the trolley has left with hay still on board: on to where hay is taken now.
+                if (_hero.Resource.CurrentValue > 0 && (_unloadZone is { IsHeroInside.CurrentValue: false } || (_unloadZone == _trolley?.Station && !_trolley!.IsUsable)))
                 {
-                    Go(EState.ToUnload, at, ZoneCentre);
+                    Go(EState.ToUnload, at, UnloadTarget());
                 }
                 else if (_hero.Resource.CurrentValue == 0 && !_hero.IsCollectState)
                 {
@@ -259,6 +264,13 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         {
             Go(EState.Returning, at, _lanes[_lane]);
         }
+    }
+
+    /// <summary>The trolley's station while it takes hay, else the barn.</summary>
+    private Vector2 UnloadTarget()
+    {
+        _unloadZone = _trolley is { IsUsable: true, Station: { } station } ? station : (_unloadBuilding as UnloadBuilding)?.Zone;
+        return _unloadZone?.Transform.Position.xz() ?? ZoneCentre;
     }
 
     /// <summary>Reads the island blocks of the island scene that has just become active.</summary>
