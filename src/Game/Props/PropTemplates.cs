@@ -9,7 +9,7 @@ namespace Game.Props;
 
 /// <summary>
 /// Makes the template of each prop kind: the prop with its trigger and picture, its dust, and either its pieces
-/// (hidden bodies that fly at the break) or its own body and solid collider, waiting disabled for the kick.
+/// (bodies parked asleep below it until the break) or its own body and solid collider, waiting disabled for the kick.
 /// </summary>
 public sealed class PropTemplates
 {
@@ -89,6 +89,6 @@ public sealed class PropTemplates
         part.AddComponent(Box(piece.Mesh));
         SceneObject picture = scene.CreateObject("Mesh", part.Transform);
         picture.AddComponent(new MeshRenderer { Mesh = piece.Mesh, Material = _material });
-        return part.AddComponent(new PropPart { Body = body, Model = picture.Transform });
+        return part.AddComponent(new PropPart { Body = body, Model = picture.Transform, RestPosition = piece.Center, RestRotation = piece.Rotation });
     }
 }
