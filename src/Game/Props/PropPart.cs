@@ -7,9 +7,11 @@ using Game.Core;
 namespace Game.Props;
 
 /// <summary>
-/// One piece of a prop's remains: a body with a convex collider, its picture on a child (<see cref="Model"/>) so
-/// that shrinking the picture never rebuilds the collider. Until the break it waits parked far below its prop,
-/// asleep and unseen: making a body and its shape costs far more than moving and waking one.
+/// One piece of a prop's remains, riding its body (the parent, with a convex collider); its picture on a child
+/// (<see cref="Model"/>) so that shrinking the picture never rebuilds the collider. Until the break the body waits
+/// parked far below its prop, asleep, and the piece hidden: making a body and its shape costs far more than moving
+/// and waking one, and dropping them from the physics world again costs nearly as much, so a piece that has shrunk
+/// away only hides and leaves its body asleep where it lies, on a layer nothing moving touches.
 /// </summary>
 public sealed class PropPart : Component
 {
@@ -25,15 +27,16 @@ public sealed class PropPart : Component
 
     public required Quaternion RestRotation { get; init; }
 
-    public bool IsParked => SceneObject.ActiveSelf && !Model.SceneObject.ActiveSelf;
+    public bool IsParked => Body.SceneObject.ActiveSelf && !SceneObject.ActiveSelf && Model.LocalScale != Vector3.Zero;
 
-    /// <summary>Joins the physics world below the prop, hidden, and goes to sleep there.</summary>
+    /// <summary>The body joins the physics world below the prop and goes to sleep there; the piece hides.</summary>
     public void Park()
     {
-        Model.SceneObject.SetActive(false);
-        Transform.LocalPosition = RestPosition - new Vector3(0f, ParkDepth, 0f);
-        Transform.LocalRotation = RestRotation;
-        SceneObject.SetActive(true);
+        SceneObject.SetActive(false);
+        Transform body = Body.Transform;
+        body.LocalPosition = RestPosition - new Vector3(0f, ParkDepth, 0f);
+        body.LocalRotation = RestRotation;
+        Body.SceneObject.SetActive(true);
         Body.Sleep();
     }
 
@@ -43,25 +46,31 @@ public sealed class PropPart : Component
     /// </summary>
     public void Fly(Transform? parent, Vector3 origin, DestructiblesConfig config)
     {
+        Transform body = Body.Transform;
         if (IsParked)
         {
             // Back to its place in the prop; the body follows the transform before the next step.
-            Transform.LocalPosition = RestPosition;
-            Transform.LocalRotation = RestRotation;
-            Model.SceneObject.SetActive(true);
+            body.LocalPosition = RestPosition;
+            body.LocalRotation = RestRotation;
         }
 
-        Transform.SetParent(parent);
+        body.SetParent(parent);
+        Body.SceneObject.SetActive(true);
         SceneObject.Layer = Layers.DestructiblesNoPlayer;
         SceneObject.SetActive(true);
         Body.WakeUp();
-        Vector3 direction = Outward(Transform.Position - origin);
+        Vector3 direction = Outward(body.Position - origin);
         float speed = GlobalRandom.Range(config.VelocityImpulseRange.X, config.VelocityImpulseRange.Y);
         Body.AddVelocityChange(direction * speed + new Vector3(0f, config.VelocityUpAddon, 0f));
         Body.AddAngularVelocityChange(RandomTorque(config.TorqueImpulseMax));
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    /// <summary>Hides the piece; its body, asleep on the ground by now, is stopped where it lies.</summary>
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        Body.Sleep();
+    }
 
     /// <summary>Three values in [−1, 1], each times <paramref name="max"/>.</summary>
     public static Vector3 RandomTorque(float max)
