@@ -21,6 +21,16 @@ public static class Program
             return Balance.BalanceRun.Run(args);
         }
 
+        if (args.Contains("--bench-trolley"))
+        {
+            return Trolley.TrolleyWindowBench.Run(args);
+        }
+
+        if (args.Contains("--bench-sound"))
+        {
+            return Sound.SoundFrameBench.Run(args);
+        }
+
         if (args.Contains("--bench-hay"))
         {
             return Hays.HayWindowBench.Run(args);

@@ -10,6 +10,8 @@ uniform vec4 _MainTex_ST;
 uniform vec4 _Color;
 uniform float _Gloss;
 uniform float _Grey;
+// 0 solid; towards 1 the building stands see-through, so the vehicle behind it stays in sight.
+uniform float _SeeThrough;
 
 uniform vec3 _LightDirection;
 uniform vec3 _LightColor;
@@ -22,6 +24,17 @@ out vec4 finalColor;
 
 void main()
 {
+    if (_SeeThrough > 0.0)
+    {
+        // A screen-door pattern (4 x 4 ordered dither): holes need no sorting against the rest of the world.
+        ivec2 c = ivec2(gl_FragCoord.xy) & 3;
+        int bayer = ((c.x ^ c.y) & 1) * 8 + (c.y & 1) * 4 + ((c.x ^ c.y) & 2) + ((c.y >> 1) & 1);
+        if ((float(bayer) + 0.5) / 16.0 < _SeeThrough)
+        {
+            discard;
+        }
+    }
+
     vec4 albedo = texture(_MainTex, fragTexCoord * _MainTex_ST.xy + _MainTex_ST.zw) * fragColor * _Color;
     float luma = dot(albedo.rgb, vec3(0.299, 0.587, 0.114));
     albedo.rgb = mix(albedo.rgb, mix(vec3(0.46, 0.48, 0.52), vec3(0.82, 0.83, 0.85), luma), _Grey);

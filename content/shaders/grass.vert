@@ -2,7 +2,7 @@
 // Grass tufts drawn instanced, one instance per grass cell (cells stand unrotated and unscaled on the grid).
 // Per blade the mesh brings the centre of its sub-square in uv (unused here) and (root x, height, root z) in the
 // normal. Blades whose grass-map texel is cut are dropped, the bend map (grey = upright) leans them, the noise
-// varies them, and a soft wind sways them. Lighting is done per vertex: blades are thin, so the fragment stage
+// varies them, and the wind sways them in waves. Lighting is done per vertex: blades are thin, so the fragment stage
 // only writes the colour. Vertex work is what the software renderer pays for, so this stage stays lean.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -35,6 +35,29 @@ vec3 Spin(vec3 v, vec2 cs)
     return vec3(cs.x * v.x + cs.y * v.z, v.y, cs.x * v.z - cs.y * v.x);
 }
 
+// Wind: gusts roll across the island as broad waves along one heading (bands of grass bow together, then
+// straighten), and every blade flutters a little out of step. Only world position and time go in.
+vec2 Wind(vec2 rootXZ, float time, float jitter)
+{
+    const vec2 heading = vec2(0.8, 0.6);
+    const vec2 side = vec2(-0.6, 0.8);
+    float along = dot(rootXZ, heading);
+    float across = dot(rootXZ, side);
+    float front = along * 0.33 - time * 1.8 + sin(across * 0.17 + time * 0.23) * 1.4;
+    float gust = 0.5 + 0.5 * sin(front);
+    gust *= gust;
+    float flutter = sin(time * 4.1 + jitter * 6.2831853 + along * 1.1);
+    return heading * (0.05 + 0.26 * gust + 0.04 * flutter * (0.4 + gust)) + side * (0.05 * flutter);
+}
+
+// Soft shadows of a few clouds drifting with the wind: large blobs where two slow waves meet.
+float CloudShadow(vec2 xz, float time)
+{
+    vec2 q = xz - vec2(0.8, 0.6) * (time * 1.4);
+    float c = sin(q.x * 0.083 + 0.7) * sin(q.y * 0.071 + 1.9) + 0.35 * sin((q.x - q.y) * 0.13);
+    return smoothstep(0.45, 0.85, c) * 0.22;
+}
+
 void main()
 {
     vec3 rootWorld = instanceTransform[3].xyz + vec3(vertexNormal.x, 0.0, vertexNormal.z);
@@ -65,9 +88,9 @@ void main()
     p.xz += lean * (bend * 1.6);
     p.y -= length(lean) * bend * 0.7;
 
-    // A gentle breeze, each blade a little out of step.
-    float phase = _Time * 1.6 + dot(rootWorld.xz, vec2(0.31, 0.19)) + noise.b * 6.2831853;
-    p.xz += vec2(sin(phase), 0.45 * sin(phase * 1.3 + 1.57)) * (0.04 * tip * height);
+    vec2 sway = Wind(rootWorld.xz, _Time, noise.b) * (tip * tip * height);
+    p.xz += sway;
+    p.y -= dot(sway, sway) * 0.6;
 
     vec3 world = rootWorld + p;
     gl_Position = mvp * vec4(world, 1.0);
@@ -90,7 +113,9 @@ void main()
     float s = max(dot(reflect(-toLight, n), toCamera), 0.0);
     s *= s;
     s *= s;
-    vec3 color = albedo * (ambient + _LightColor * diffuse) + _LightColor * (s * s * 0.12 * tip);
+    // A gust catches the light as it bends the tips: the wave reads across the field.
+    float shade = 1.0 - CloudShadow(rootWorld.xz, _Time);
+    vec3 color = albedo * (ambient + _LightColor * (diffuse * shade)) + _LightColor * (s * s * 0.12 * tip + 0.10 * tip * length(sway));
 
     float fog = clamp((distance - _FogRange.x) / max(_FogRange.y - _FogRange.x, 0.001), 0.0, 1.0);
     fragColor = mix(color, _FogColor, fog);

@@ -10,6 +10,7 @@ uniform sampler2D _ColorTex;
 uniform vec4 _ColorTex_ST;
 uniform vec4 _Color;
 uniform float _Gloss;
+uniform float _Time;
 
 uniform vec3 _LightDirection;
 uniform vec3 _LightColor;
@@ -19,6 +20,14 @@ uniform vec2 _FogRange;
 uniform vec3 _CameraPosition;
 
 out vec4 finalColor;
+
+// The same drifting cloud shadows as on the grass.
+float CloudShadow(vec2 xz, float time)
+{
+    vec2 q = xz - vec2(0.8, 0.6) * (time * 1.4);
+    float c = sin(q.x * 0.083 + 0.7) * sin(q.y * 0.071 + 1.9) + 0.35 * sin((q.x - q.y) * 0.13);
+    return smoothstep(0.45, 0.85, c) * 0.22;
+}
 
 void main()
 {
@@ -41,7 +50,8 @@ void main()
     vec3 ambient = _AmbientColor * (0.8 + 0.2 * n.y);
     vec3 toCamera = normalize(_CameraPosition - fragPosition);
     float highlight = pow(max(dot(n, normalize(toLight + toCamera)), 0.0), 32.0) * _Gloss;
-    vec3 color = albedo.rgb * (ambient + _LightColor * diffuse) + _LightColor * highlight;
+    float shade = 1.0 - CloudShadow(fragPosition.xz, _Time);
+    vec3 color = albedo.rgb * (ambient + _LightColor * (diffuse * shade)) + _LightColor * (highlight * shade);
 
     float distance = length(_CameraPosition - fragPosition);
     float fog = clamp((distance - _FogRange.x) / max(_FogRange.y - _FogRange.x, 0.001), 0.0, 1.0);

@@ -29,10 +29,19 @@ void main()
     vec3 base = mix(_DeepColor.rgb, _ShallowColor.rgb, 0.45 + 0.35 * w);
     base = mix(base, vec3(0.92, 0.98, 1.0), band * 0.18);
 
-    vec3 n = normalize(vec3(cos(p.x * 1.7 + t) * 0.08, 1.0, cos(p.y * 2.3 - t * 1.3) * 0.08));
+    // Ripples: the slow swell plus two finer sets crossing it, so the glints twinkle as they drift.
+    vec2 r = fragPosition.xz * 1.3;
+    float rt = _WaterTime * 1.7;
+    vec2 ripple = vec2(cos(r.x * 1.9 + r.y * 0.7 + rt) + 0.6 * cos(r.x * 3.7 - r.y * 2.3 - rt * 1.4),
+                       cos(r.y * 2.1 - r.x * 0.5 - rt * 1.2) + 0.6 * cos(r.y * 3.3 + r.x * 2.9 + rt * 1.1));
+    vec3 n = normalize(vec3(cos(p.x * 1.7 + t) * 0.1 + ripple.x * 0.07, 1.0, cos(p.y * 2.3 - t * 1.3) * 0.1 + ripple.y * 0.07));
     vec3 toLight = -_LightDirection;
     vec3 toCamera = normalize(_CameraPosition - fragPosition);
-    float glint = pow(max(dot(n, normalize(toLight + toCamera)), 0.0), 60.0) * 0.6;
+    float h = max(dot(n, normalize(toLight + toCamera)), 0.0);
+    float glint = pow(h, 60.0) * 0.6 + pow(h, 400.0) * 1.6;
+    // Crests of the finer ripples catch a little foam-white.
+    float crest = smoothstep(1.05, 1.5, ripple.x + ripple.y * 0.5);
+    base = mix(base, vec3(0.92, 0.98, 1.0), crest * 0.12);
     float diffuse = clamp(dot(n, toLight) * 0.5 + 0.5, 0.0, 1.0);
     vec3 color = base * (0.62 + 0.38 * diffuse) * mix(vec3(1.0), _LightColor, 0.4) + _LightColor * glint;
 

@@ -1,11 +1,12 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 
 namespace Engine.Raylib;
 
-/// <summary>The desktop window, drawing and input. Open the window before drawing; disposing closes it.</summary>
-public sealed class RaylibBackend : IBackend
+/// <summary>The desktop window, drawing, input, sound card and gamepad motor. Open the window before drawing; disposing closes it.</summary>
+public sealed class RaylibBackend : IBackend, IAudioBackend, IRumbleBackend
 {
     private readonly RaylibGraphics _graphics;
 
@@ -23,9 +24,13 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibInputDevice Input { get; }
 
+    public IRumbleMotor Motor { get; } = new RaylibGamepadMotor();
+
     IWindow IBackend.Window => Window;
 
     IInputDevice IBackend.Input => Input;
+
+    public IAudioDevice OpenAudioDevice(ILog log) => RaylibAudioDevice.Open(log);
 
     public void Dispose()
     {

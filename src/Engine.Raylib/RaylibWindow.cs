@@ -98,6 +98,23 @@ public sealed class RaylibWindow : IWindow
         Rl.SetTargetFPS(0);
         IsOpen = true;
         _registry.IsContextAlive = true;
+        if (config.FirstFrame is { } first)
+        {
+            ShowAtOnce(first.Top, first.Bottom);
+        }
+    }
+
+    /// <summary>Presents one frame of a gradient now, before any loading, so the window never opens black.</summary>
+    private static void ShowAtOnce(Engine.Mathematics.Color top, Engine.Mathematics.Color bottom)
+    {
+        // Both buffers: the first real frame may come after another swap.
+        for (int i = 0; i < 2; i++)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(bottom.ToRaylib());
+            Rl.DrawRectangleGradientV(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), top.ToRaylib(), bottom.ToRaylib());
+            Rl.EndDrawing();
+        }
     }
 
     public void Close()

@@ -25,6 +25,10 @@ internal sealed record CommandLine
 
     public bool DemoScreen { get; init; }
 
+    public string? RecordAudio { get; init; }
+
+    public float RecordSeconds { get; init; } = 30f;
+
     public bool Help { get; init; }
 
     public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
@@ -42,6 +46,9 @@ internal sealed record CommandLine
           --screenshot FILE     save a screenshot of frame --screenshot-frame (default 120) to FILE
           --size WxH            window size in pixels (default 540x960)
           --demo-screen         open the demonstration screen of the user-interface kit
+          --record-audio FILE   write the mixed sound of the run's first --record-seconds (default 30) to FILE (WAV);
+                                without --frames the run stops when the recording is full
+          sound render NAME FILE | sound levels   write one sound recipe to a WAV file, or list every recipe's levels
           --help                this text
         """;
 
@@ -82,6 +89,12 @@ internal sealed record CommandLine
                 case "--size":
                     (int w, int h) = ParseSize(Next());
                     cl = cl with { Width = w, Height = h };
+                    break;
+                case "--record-audio":
+                    cl = cl with { RecordAudio = Next() };
+                    break;
+                case "--record-seconds":
+                    cl = cl with { RecordSeconds = float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out float r) && r > 0 && r <= 600 ? r : throw new ArgumentException("--record-seconds needs seconds above 0 and at most 600") };
                     break;
                 case "--demo-screen":
                     cl = cl with { DemoScreen = true };

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Core;
 using Engine.Platform;
@@ -15,6 +16,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "generate") return Authoring.GenerateCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "sound") return Sound.SoundCommand.Run(args[1..]);
         CommandLine cl;
         try
         {
@@ -70,15 +72,22 @@ public static class Program
     private static int Run(CommandLine cl, IBackend backend)
     {
         EngineHost? host = null;
+        RecordingAudioDevice? recorder = null;
         try
         {
-            backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height));
+            backend.Window.Open(new WindowConfig("Hayfield", cl.Width, cl.Height) { FirstFrame = (Game.Splash.SplashCards.SkyTop, Game.Splash.SplashCards.SkyBottom) });
             backend.Window.TargetFps = 60;
-            host = EngineHostBuilder.Desktop("Hayfield", backend)
+            EngineHostBuilder builder = EngineHostBuilder.Desktop("Hayfield", backend)
                 .WithDataLocation(cl.DataDir)
                 .WithFixedFrameTime(cl.Headless)
-                .WithSeed(cl.Seed)
-                .Build();
+                .WithSeed(cl.Seed);
+            if (cl.RecordAudio is not null)
+            {
+                recorder = new RecordingAudioDevice(cl.RecordSeconds);
+                builder.With<IAudioDevice>(recorder);
+            }
+
+            host = builder.Build();
             StartGame(cl, backend, host);
         }
         catch (Exception e)
@@ -106,8 +115,19 @@ public static class Program
                 host.World.FrameProvider.Register(new ScreenshotAt(backend.Window, cl.ScreenshotFrame, Path.GetFullPath(shot)));
             }
 
-            host.Run(cl.Frames);
+            host.Run(cl.Frames ?? (recorder is null ? null : (long)MathF.Ceiling(cl.RecordSeconds * 60f)));
             log.Info($"Stopped after {host.Loop.Stats}");
+            if (recorder is not null && cl.RecordAudio is { } wav)
+            {
+                using (FileStream stream = File.Create(wav))
+                {
+                    WavFile.Write(stream, recorder.Recorded, channels: 2);
+                }
+
+                string line = $"Recorded {recorder.Recorded.Length / 2f / SoundSynth.SampleRate:0.0} s of sound to {wav}: {AudioLevels.Of(recorder.Recorded)}";
+                log.Info(line);
+                Console.WriteLine(line);
+            }
             if (cl.Headless)
             {
                 Console.WriteLine(host.Loop.Stats.ToString());

@@ -51,6 +51,8 @@ internal readonly record struct StartupFault(int Code, string Line)
             nameof(IRemoteConfig) => new(RemoteValues, $"Remote values in data folder{folder} cannot be read: {cause}"),
             nameof(IAnalyticsSink) => new(DataFolder, $"Analytics in data folder{folder} cannot be written: {cause}"),
             nameof(IAdMediation) => new(Configuration, $"Ad mediation values: {cause}"),
+            nameof(Engine.Audio.IAudio) => new(Configuration, $"Sound recipes: {cause}"),
+            nameof(IHaptics) => new(Configuration, $"Haptics values: {cause}"),
             _ => new(Unexpected, $"{service} cannot be made: {cause}"),
         };
     }

@@ -3,7 +3,9 @@ using Engine.Ads;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Composition;
 using Game.App;
+using Game.Bot;
 using Game.Configs;
 using Game.Core;
 using Game.Hero;
@@ -46,15 +48,26 @@ public static class BalanceRun
         GameProfile profile = host.Project.Resolve<IGameProfileManager>().GameProfile;
         double loadedAt = 0;
         double? starAt = null;
-        using var loaded = scenes.OnIslandLoaded.Subscribe(_ => loadedAt = host.World.Time.TotalTime);
+        var spent = new double[Enum.GetValues<BotDriver.EState>().Length];
+        using var loaded = scenes.OnIslandLoaded.Subscribe(_ =>
+        {
+            loadedAt = host.World.Time.TotalTime;
+            Array.Clear(spent);
+        });
         using var star = controller.OnLevelUnlock.Subscribe(_ => starAt = host.World.Time.TotalTime);
         long lowest = 0;
         var movers = new List<HeroMover>();
         HeroMover? mover = null;
+        BotDriver? bot = null;
         Rigidbody? body = null;
 
-        Console.WriteLine("island | to first star (game s) | ratio to previous | wedged (game s) | coins | upgrades (saw, prongs, speed, trunk, wheels)");
+        Console.WriteLine("island | to first star (game s) | ratio to previous | wedged (game s) | ratio less wedged | coins | upgrades (saw, prongs, speed, trunk, wheels) | mowing / selling / workshop (game s)");
         double? previous = null;
+        double? previousNet = null;
+        double largest = 0;
+        double largestNet = 0;
+        int largestAt = 0;
+        int largestNetAt = 0;
         for (int i = 0; i < islands; i++)
         {
             int level = profile.LevelNumber.Value;
@@ -65,6 +78,12 @@ public static class BalanceRun
             {
                 host.World.Step(1f / 60f);
                 lowest = Math.Min(lowest, profile.SoftCurrency.Value);
+                bot ??= PlatformScope(host)?.Resolve<BotDriver>();
+                if (bot is not null)
+                {
+                    spent[(int)bot.State] += 1f / 60f;
+                }
+
                 if (mover is null || body is null)
                 {
                     host.World.Scenes.GetScene("Platform")?.GetComponentsInScene(movers, includeInactive: false);
@@ -84,10 +103,25 @@ public static class BalanceRun
             }
 
             double took = at - loadedAt;
+            double net = took - wedged;
             string ratio = previous is { } p ? (took / p).ToString("0.00", CultureInfo.InvariantCulture) : "-";
+            string netRatio = previousNet is { } q ? (net / q).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,6} | {took,22:0} | {ratio,17} | {wedged,15:0} | {profile.SoftCurrency.Value,5} | {Levels(profile)}"));
+                $"{level,6} | {took,22:0} | {ratio,17} | {wedged,15:0} | {netRatio,17} | {profile.SoftCurrency.Value,5} | {Levels(profile),-46} | {Breakdown(spent)}"));
+            if (previous is { } before && took / before > largest)
+            {
+                largest = took / before;
+                largestAt = level;
+            }
+
+            if (previousNet is { } beforeNet && net / beforeNet > largestNet)
+            {
+                largestNet = net / beforeNet;
+                largestNetAt = level;
+            }
+
             previous = took;
+            previousNet = net;
 
             // The bot steps on by itself; wait for the next island's load.
             double waitUntil = host.World.Time.TotalTime + 60;
@@ -98,12 +132,29 @@ public static class BalanceRun
         }
 
         Console.WriteLine($"lowest coin balance seen: {lowest}, saw stage {profile.UpgradeCycle.Value + 1}, gems {profile.HardCurrency.Value}");
+
+        // The rule the values are tuned for: no island more than twice as long as the one before.
+        // Wedged seconds are the bot pushing into a wall, which a player would not do for long: both ratios are shown.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"largest ratio: {largest:0.00} (island {largestAt}){(largest > 2 ? ", over 2" : "")}; less wedged: {largestNet:0.00} (island {largestNetAt}){(largestNet > 2 ? ", over 2" : "")}"));
         return 0;
     }
 
     /// <summary>Steered to go at some speed, yet standing still: caught on something.</summary>
     private static bool IsWedged(HeroMover mover, Rigidbody body) =>
         mover.TargetSpeed > WedgedTargetSpeed && body.Velocity.Length() < WedgedSpeed;
+
+    private static Container? PlatformScope(EngineHost host) => host.World.Scenes.GetScene("Platform")?.Context as Container;
+
+    /// <summary>Where the island's time went: mowing (and coming back to it), selling (the way to the barn and the wait there), shopping.</summary>
+    private static string Breakdown(double[] spent)
+    {
+        double At(params BotDriver.EState[] states) => states.Sum(s => spent[(int)s]);
+        double mowing = At(BotDriver.EState.Mowing, BotDriver.EState.Returning);
+        double selling = At(BotDriver.EState.ToUnload, BotDriver.EState.Unloading);
+        double shopping = At(BotDriver.EState.ToUpgrade, BotDriver.EState.Upgrading);
+        return string.Create(CultureInfo.InvariantCulture, $"{mowing:0} / {selling:0} / {shopping:0}");
+    }
 
     private static string Levels(GameProfile profile) => string.Join(", ",
         new[] { EUpgrade.SawCount, EUpgrade.ProngsCount, EUpgrade.RotationSpeed, EUpgrade.TrunkSize, EUpgrade.WheelCount }

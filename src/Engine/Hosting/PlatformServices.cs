@@ -1,5 +1,6 @@
 using Engine.Ads;
 using Engine.Analytics;
+using Engine.Audio;
 using Engine.Platform;
 
 namespace Engine.Hosting;
@@ -22,7 +23,9 @@ public static class PlatformServices
         new PlatformService<IContentFolder>(_ => DirectoryContentFolder.BesideBinaries()),
         new PlatformService<IPreferences>(c => new JsonPreferences(c.Get<IDataFolder>(), c.Get<ILog>())),
         new PlatformService<IHaptics>(
-            desktop: c => new RecordingHaptics(c.Get<ILog>()),
+            desktop: c => c.Backend is IRumbleBackend rumble
+                ? new GamepadHaptics(rumble.Motor, HapticsValues.Read(c.Get<IContentFolder>()))
+                : new RecordingHaptics(),
             inMemory: _ => new RecordingHaptics()),
         new PlatformService<IRemoteConfig>(
             desktop: c => new JsonFileRemoteConfig(Path.Combine(c.Get<IDataFolder>().Location, "remote.json"), c.Get<ILog>()),
@@ -40,5 +43,11 @@ public static class PlatformServices
         new PlatformService<IWebOpener>(
             desktop: c => new SystemWebOpener(c.Get<ILog>()),
             inMemory: c => new RecordingWebOpener(c.Get<ILog>())),
+        new PlatformService<IAudioDevice>(
+            desktop: c => c.Backend is IAudioBackend audio ? audio.OpenAudioDevice(c.Get<ILog>()) : new NullAudioDevice(),
+            inMemory: _ => new NullAudioDevice()),
+        new PlatformService<IAudio>(
+            desktop: c => new AudioService(c.Get<IAudioDevice>(), SoundBank.Load(c.Get<IContentFolder>()), c.Get<ILog>()),
+            inMemory: c => new AudioService(c.Get<IAudioDevice>(), SoundBank.Load(c.Get<IContentFolder>()), null)),
     };
 }

@@ -11,6 +11,11 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class BodyRegistry
 {
+    /// <summary>The material Jitter gives a new body, and so every static collider.</summary>
+    private const float StaticFriction = 0.2f;
+
+    private const float StaticRestitution = 0f;
+
     private readonly Jitter2.World _native;
     private readonly ContactEvents _contacts;
     private readonly Stack<PhysicsBody> _free = new();
@@ -351,6 +356,11 @@ internal sealed class BodyRegistry
         {
             body.Native.MotionType = MotionType.Static;
         }
+
+        // A pooled body keeps the material of its last rigidbody (a hay piece's grip, say); a static collider
+        // must touch like a new one, or the ground built on it grips whatever drives over it.
+        body.Native.Friction = StaticFriction;
+        body.Native.Restitution = StaticRestitution;
 
         body.Transform = owner;
         return body;

@@ -1,15 +1,8 @@
 namespace Engine.Platform;
 
-/// <summary>Haptics for machines without a motor: counts the pulses it would play.</summary>
+/// <summary>Haptics for machines without a motor: counts the pulses it would play (several a second while cutting, so not logged).</summary>
 public sealed class RecordingHaptics : IHaptics
 {
-    private readonly ILog? _log;
-
-    public RecordingHaptics(ILog? log = null)
-    {
-        _log = log;
-    }
-
     public bool IsEnabled { get; set; }
 
     public int LightDurationMs { get; private set; } = 20;
@@ -39,7 +32,6 @@ public sealed class RecordingHaptics : IHaptics
         if (IsEnabled)
         {
             MediumCount++;
-            _log?.Info("Haptics: medium impact");
         }
     }
 }

@@ -91,6 +91,8 @@ public sealed class RenderSystem : IFramePhase
     public void Run(World world)
     {
         Camera? camera = MainCamera;
+        // Wind, waves and drifting shadows all move on the world's clock, so they stand still under an ad.
+        _graphics.Globals.SetFloat(ShaderUniforms.Time, (float)world.Time.TotalTime);
         _graphics.Clear(camera?.Background ?? Background);
         if (camera is not null)
         {

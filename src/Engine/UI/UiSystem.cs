@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
+using R3;
 
 namespace Engine.UI;
 
@@ -29,6 +30,7 @@ public sealed class UiSystem : IScreenLayer
     private Vector2 _lastPosition;
     private Rect? _safeArea;
     private readonly ILog? _log;
+    private readonly Subject<IPointerHandler> _onClick = new();
     private readonly Dictionary<ILayoutController, string> _layoutFaults = new();
 
     /// <param name="log">
@@ -41,6 +43,9 @@ public sealed class UiSystem : IScreenLayer
         ScreenSize = screenSize;
         _log = log;
     }
+
+    /// <summary>A button or toggle tapped by the pointer (a press released over it, not a drag): the click sound.</summary>
+    public Observable<IPointerHandler> OnClick => _onClick;
 
     public IInputDevice Input { get; }
 
@@ -316,7 +321,12 @@ public sealed class UiSystem : IScreenLayer
         {
             IPointerHandler h = _captured;
             _captured = null;
-            h.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), _capturedRect.Contains(p) && _capturedClip.Contains(p));
+            bool isClick = _capturedRect.Contains(p) && _capturedClip.Contains(p);
+            h.OnPointerUp(new PointerEvent(p, _pressPosition, p - _lastPosition), isClick);
+            if (isClick && h is UiButton { Interactable: true } or UiToggle { Interactable: true })
+            {
+                _onClick.OnNext(h);
+            }
         }
 
         if (!Input.IsMouseButtonDown(EMouseButton.Left))

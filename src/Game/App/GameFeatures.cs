@@ -16,8 +16,11 @@ using Game.Input;
 using Game.Islands;
 using Game.Managers.Ads;
 using Game.Managers.Network;
+using Game.PlayerSettings;
 using Game.Props;
+using Game.Sounds;
 using Game.Splash;
+using Game.Trolley;
 using Game.UI;
 using Game.Upgrades;
 using QuillmarSDK;
@@ -40,6 +43,7 @@ public static class GameFeatures
         new SplashFeature(v.Read<SplashValues>(SplashValues.ValuesName)),
         new InputFeature(v.Read<MainValues>(MainValues.ValuesName).JoystickRadius),
         new HudFeature(v.Read<HudValues>(HudValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button, c.Config.Gameplay),
+        new SettingsFeature(v.Read<SettingsValues>(SettingsValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new IslandsFeature(c),
@@ -47,6 +51,7 @@ public static class GameFeatures
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
+        new TrolleyFeature(c, v.Read<TrolleyValues>(TrolleyValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName), v.Read<HayValues>(HayObjects.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new BoostsFeature(),
         new BoosterFeature(c, v.Read<BoosterValues>(BoosterValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new HudBoostsFeature(c.Config.Boosts, v.Read<HudBoostValues>(HudBoostValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
@@ -57,5 +62,6 @@ public static class GameFeatures
         new QuillmarFeature(c.Content, v.Read<QuillmarPrivatePolicyValues>(QuillmarPrivatePolicyValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new AdsFeature(v.Read<AdsValues>(AdsValues.ValuesName), new AdsUiObjects(v.Read<AdsUiValues>(AdsUiValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName))),
         new DevFeature(),
+        new SoundFeature(v.Read<SoundValues>(SoundValues.ValuesName)),
     ];
 }

@@ -7,6 +7,8 @@ public sealed record BuildingsValues(
     Dictionary<EBuilding, BuildingPlace> Buildings,
     float ZoneHeight,
     float EntranceHalfWidth,
+    float SignTurnsPerMinute,
+    FlutterValues Bunting,
     EmitterValues BoilerSteam,
     EmitterValues BoilerCoins)
 {

@@ -22,6 +22,7 @@ public sealed class PlatformBuildings
     private readonly BuildingMaterials _materials;
     private readonly BuildingsValues _values;
     private readonly UnloadSettings _unload;
+    private readonly List<SceneObject> _roots = new();
 
     public PlatformBuildings(GameAssets assets, MaterialsConfig materialsConfig, BuildingsValues values, UnloadSettings unload)
     {
@@ -34,6 +35,7 @@ public sealed class PlatformBuildings
     public void Build(Scene scene, PlatformLayout layout)
     {
         BuildingsValues v = _values;
+        _roots.Clear();
         SceneObject group = scene.CreateObject("Buildings", layout.Root);
 
         SceneObject deck = scene.CreateObject("BuildingsZone", group.Transform);
@@ -47,6 +49,51 @@ public sealed class PlatformBuildings
         BuildLockable(scene, group.Transform, v, new FarmBuilding(), (b, _) => FarmModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 4.2f), 0f), FarmModel.Solids);
         BuildLockable(scene, group.Transform, v, new FactoryBuilding(), (b, _) => FactoryModel.Body(b), b => Models.Basement.Build(b, new Vector2(4.3f, 3.9f), 0f), FactoryModel.Solids);
         BuildEntrance(scene, group.Transform, v);
+        AddSeeThrough(group, layout);
+    }
+
+    /// <summary>
+    /// Each building's own parts (not its basement or zone) fade together when they hide the vehicle; what hides is
+    /// the building's solid boxes, each raised to the top of the parts that stand on it.
+    /// </summary>
+    private void AddSeeThrough(SceneObject group, PlatformLayout layout)
+    {
+        var seeThrough = group.AddComponent(new SeeThroughBuildings { Target = layout.Hero?.Transform });
+        var renderers = new List<MeshRenderer>();
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        var solids = new List<BoxCollider>();
+        foreach (SceneObject root in _roots)
+        {
+            renderers.Clear();
+            foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (ReferenceEquals(r.Material, _materials.Unlocked) && r.Mesh is not null)
+                {
+                    renderers.Add(r);
+                }
+            }
+
+            boxes.Clear();
+            solids.Clear();
+            root.Transform.Find("Solids")!.SceneObject.GetComponents(solids);
+            foreach (BoxCollider solid in solids)
+            {
+                Vector3 min = solid.Center - solid.Size * 0.5f, max = solid.Center + solid.Size * 0.5f;
+                foreach (MeshRenderer r in renderers)
+                {
+                    // Parts hang from the root (the coin from the body's ridge): measured in the root's space.
+                    Vector3 at = root.Transform.InverseTransformPoint(r.Transform.Position);
+                    if (at.X >= min.X && at.X <= max.X && at.Z >= min.Z && at.Z <= max.Z)
+                    {
+                        max.Y = MathF.Max(max.Y, at.Y + r.Mesh!.BoundsMax.Y);
+                    }
+                }
+
+                boxes.Add((min, max));
+            }
+
+            seeThrough.Add(root.Transform, boxes, renderers);
+        }
     }
 
     private void BuildSell(Scene scene, Transform parent, BuildingsValues v)
@@ -54,6 +101,9 @@ public sealed class PlatformBuildings
         BuildingPlace place = Place(v, EBuilding.Sell);
         SceneObject root = Root(scene, parent, EBuilding.Sell, place, BarnModel.Solids);
         Part(scene, root.Transform, "Body", b => BarnModel.Body(b, SignYaw(place)), _materials.Unlocked);
+        SceneObject coin = Part(scene, root.Transform, "CoinSign", b => BarnModel.CoinSign(b, SignYaw(place)), _materials.Unlocked);
+        coin.Transform.LocalPosition = BarnModel.CoinPosition;
+        coin.AddComponent(new ObjectRotator { RotationPerMinute = v.SignTurnsPerMinute });
 
         SceneObject boiler = Part(scene, root.Transform, "Boiler", BarnModel.Boiler, _materials.Unlocked);
         boiler.Transform.LocalPosition = BarnModel.BoilerPosition;
@@ -132,16 +182,6 @@ public sealed class PlatformBuildings
                     b.Sphere(new Vector3(side * x, 2.95f, -0.5f), 0.22f, Palette.Gold);
                 }
 
-                Color[] flags = [Color.FromHex("#E2483D"), Palette.Gold, Color.FromHex("#3F86DD"), Color.FromHex("#5CCB4F"), Color.FromHex("#F06FAA")];
-                int count = 9;
-                for (int i = 0; i < count; i++)
-                {
-                    float t = (i + 0.5f) / count;
-                    float fx = -x + 2f * x * t;
-                    float sag = 0.35f * 4f * t * (1f - t);
-                    b.Prism(new Vector3(fx, 2.75f - sag, -0.5f), [new Vector2(-0.2f, 0f), new Vector2(0f, -0.42f), new Vector2(0.2f, 0f)], 0.03f, flags[i % flags.Length]);
-                }
-
                 // Chevrons on the planks point the way onto the island.
                 foreach (float z in new[] { -2.6f, -1.6f })
                 {
@@ -152,11 +192,28 @@ public sealed class PlatformBuildings
                 }
             },
             "Entrance");
-        SceneKit.Mesh(scene, "Entrance", parent, mesh, _assets.VertexColored, Vector3.Zero);
+        SceneObject entrance = SceneKit.Mesh(scene, "Entrance", parent, mesh, _assets.VertexColored, Vector3.Zero);
+        BuildBunting(scene, entrance.Transform, x, v.Bunting);
+    }
+
+    /// <summary>Pennants on a sagging line between the arch's posts, each hung from its top edge so it can flutter.</summary>
+    private void BuildBunting(Scene scene, Transform parent, float x, FlutterValues flutter)
+    {
+        Color[] colors = [Color.FromHex("#E2483D"), Palette.Gold, Color.FromHex("#3F86DD"), Color.FromHex("#5CCB4F"), Color.FromHex("#F06FAA")];
+        const int count = 9;
+        for (int i = 0; i < count; i++)
+        {
+            Color color = colors[i % colors.Length];
+            Mesh pennant = SceneKit.Build(b => b.Prism(Vector3.Zero, [new Vector2(-0.2f, 0f), new Vector2(0f, -0.42f), new Vector2(0.2f, 0f)], 0.03f, color), "Pennant" + i);
+            float t = (i + 0.5f) / count;
+            float sag = 0.35f * 4f * t * (1f - t);
+            SceneObject flag = SceneKit.Mesh(scene, "Pennant" + i, parent, pennant, _assets.VertexColored, new Vector3(-x + 2f * x * t, 2.75f - sag, -0.5f));
+            flag.AddComponent(new Flutter { Values = flutter, Phase = i * 1.9f });
+        }
     }
 
     /// <summary>The building's root where its place says, with static boxes that keep the vehicle out of its model.</summary>
-    private static SceneObject Root(Scene scene, Transform parent, EBuilding type, BuildingPlace place, (Vector3 Center, Vector3 Size)[] solids)
+    private SceneObject Root(Scene scene, Transform parent, EBuilding type, BuildingPlace place, (Vector3 Center, Vector3 Size)[] solids)
     {
         SceneObject root = scene.CreateObject(type + "Building", parent);
         root.Transform.LocalPosition = place.Position.x0y();
@@ -167,6 +224,7 @@ public sealed class PlatformBuildings
             solid.AddComponent(new BoxCollider { Center = center, Size = size });
         }
 
+        _roots.Add(root);
         return root;
     }
 

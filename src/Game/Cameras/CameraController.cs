@@ -53,6 +53,22 @@ public sealed class CameraController : Component, ICameraController
 
     public VirtualCamera PlatformCamera { get; set; } = null!;
 
+    /// <summary>The deck point the platform view holds on; without one it follows the hero.</summary>
+    public Transform? PlatformAnchor { get; set; }
+
+    public float PlatformMinDistance { get; set; } = 36f;
+
+    /// <summary>World width kept inside the window across the deck's nearest row.</summary>
+    public float PlatformFrameWidth { get; set; } = 19f;
+
+    /// <summary>Where the deck's near edge shows: 0 the window's middle, 1 its bottom.</summary>
+    public float PlatformNearEdgeOnScreen { get; set; } = 0.78f;
+
+    /// <summary>The anchor's place on the deck; its depth is fitted to the window.</summary>
+    public Vector3 PlatformLookAt { get; set; }
+
+    public float PlatformDeckDepth { get; set; } = 16f;
+
     public VirtualCamera UpgradeShopCamera { get; set; } = null!;
 
     public VirtualCamera IslandCamera { get; set; } = null!;
@@ -90,6 +106,12 @@ public sealed class CameraController : Component, ICameraController
     protected override void Start()
     {
         ForAllCameras(c => c.Follow = _hero.Transform);
+        if (PlatformAnchor is not null)
+        {
+            // A still view of the whole deck: following the hero there would push side buildings out of the window.
+            PlatformCamera.Follow = PlatformAnchor;
+        }
+
         SetPrevStateInvalid();
 
         Zone?.IsHeroInside.Subscribe(inside => PlatformCamera.Priority = inside ? 10 : 0).AddTo(Disposables);
@@ -158,7 +180,47 @@ public sealed class CameraController : Component, ICameraController
         seq.OnComplete(() => _isBoostPlaying = false).OnKill(() => _isBoostPlaying = false);
     }
 
-    protected override void LateUpdate() => ApplyLookAhead();
+    protected override void LateUpdate()
+    {
+        ApplyLookAhead();
+        FitPlatformView();
+    }
+
+    /// <summary>
+    /// Frames the deck for the window's aspect: stands the platform view back so the deck's width fits across its
+    /// nearest row, and slides the view's target so that row sits low in the window, leaving no band of water.
+    /// </summary>
+    public void FitPlatformView()
+    {
+        RenderSystem? render = _render ?? World.Systems.TryGet<RenderSystem>();
+        if (render is null || PlatformAnchor is null)
+        {
+            return;
+        }
+
+        Vector2 screen = render.ScreenSize;
+        float aspect = screen.X / MathF.Max(screen.Y, 1f);
+        (float distance, float nearEdge) = FitDeck(PlatformFrameWidth, PlatformNearEdgeOnScreen, PlatformCamera.FieldOfView, PlatformCamera.Pitch, aspect, PlatformMinDistance);
+        PlatformCamera.Distance = distance;
+        PlatformAnchor.LocalPosition = PlatformLookAt with { Z = nearEdge - PlatformDeckDepth };
+    }
+
+    /// <summary>
+    /// The view distance and how far in front of the view's target the deck's near edge lies, so that
+    /// <paramref name="width"/> fills the window across that edge and the edge shows at <paramref name="edgeOnScreen"/>
+    /// (0 the window's middle, 1 its bottom); never nearer than <paramref name="minDistance"/>.
+    /// </summary>
+    public static (float Distance, float NearEdge) FitDeck(float width, float edgeOnScreen, float fieldOfView, float pitch, float aspect, float minDistance)
+    {
+        float halfTan = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float p = pitch * MathUtil.Deg2Rad;
+        float below = p + MathF.Atan(edgeOnScreen * halfTan);
+        // The edge's distance from the target, per unit of view distance: the ray through that screen row meets the ground there.
+        float k = MathF.Cos(p) - MathF.Sin(p) / MathF.Tan(below);
+        float depthAtEdge = width * 0.5f / MathF.Max(halfTan * aspect, 1e-4f);
+        float distance = MathF.Max(minDistance, depthAtEdge / MathF.Max(1f - k * MathF.Cos(p), 0.1f));
+        return (distance, k * distance);
+    }
 
     /// <summary>Keeps more screen in front of the hero; sideways scaled by how much wider than 9:16 the screen is.</summary>
     public void ApplyLookAhead()

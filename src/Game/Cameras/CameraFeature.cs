@@ -15,7 +15,7 @@ public sealed class CameraFeature : IGameFeature
     }
 
     public void BuildPlatform(Scene scene, PlatformLayout layout) =>
-        CameraRig.Build(scene, _values, layout.Hero ?? throw new InvalidOperationException("The camera rig needs the hero on the deck: list the hero's feature first"));
+        CameraRig.Build(scene, _values, layout, layout.Hero ?? throw new InvalidOperationException("The camera rig needs the hero on the deck: list the hero's feature first"));
 
     public void InstallPlatform(Container container) => container.BindInterfacesTo<CameraController>().FromComponentInHierarchy().AsSingle();
 }

@@ -9,8 +9,11 @@ namespace Game.Cameras;
 public static class CameraRig
 {
     /// <summary>The views follow <paramref name="hero"/>; the settings are the platform's values.</summary>
-    public static void Build(Scene scene, PlatformValues v, SceneObject hero)
+    public static void Build(Scene scene, PlatformValues v, PlatformLayout layout, SceneObject hero)
     {
+        SceneObject anchor = scene.CreateObject("PlatformViewAnchor", layout.Root);
+        anchor.Transform.LocalPosition = v.PlatformLookAt;
+
         SceneObject rig = scene.CreateObject("CameraRig");
         SceneObject main = scene.CreateObject("MainCamera", rig.Transform);
         main.AddComponent(new Camera { FieldOfView = v.FieldOfView, Depth = 0 });
@@ -47,6 +50,12 @@ public static class CameraRig
             TweenTargetAngle = v.TweenTargetAngle,
             TweenDuration = v.TweenDuration,
             TweenEase = v.TweenEase,
+            PlatformAnchor = anchor.Transform,
+            PlatformMinDistance = v.PlatformDistance,
+            PlatformFrameWidth = v.PlatformFrameWidth,
+            PlatformNearEdgeOnScreen = v.PlatformNearEdgeOnScreen,
+            PlatformLookAt = v.PlatformLookAt,
+            PlatformDeckDepth = layout.DeckSize.Y,
             UpgradeHeroPosition = upgradeSpot.Transform,
             ShopHeroPosition = upgradeSpot.Transform,
         });

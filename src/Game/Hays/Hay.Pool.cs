@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Composition;
 using Engine.Core;
+using R3;
 
 namespace Game.Hays;
 
@@ -20,9 +21,15 @@ public sealed partial class Hay
         private readonly List<Hay> _active = new(InitialSize);
         private readonly List<Hay> _all = new(InitialSize);
         private Transform? _group;
+        private readonly Subject<Hay> _onJumpOut = new();
         private Vector3 _spawnPosition;
 
         public IReadOnlyList<Hay> Active => _active;
+
+        /// <summary>A piece jumped out of cut grass (its pop).</summary>
+        public Observable<Hay> OnJumpOut => _onJumpOut;
+
+        internal void RaiseJumpOut(Hay hay) => _onJumpOut.OnNext(hay);
 
         public Hay Spawn(Vector3 position)
         {
@@ -44,6 +51,7 @@ public sealed partial class Hay
 
             _all.Clear();
             _active.Clear();
+            _onJumpOut.Dispose();
         }
 
         protected override void OnCreated(Hay item)

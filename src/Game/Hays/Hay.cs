@@ -117,6 +117,7 @@ public sealed partial class Hay : Component
     /// </summary>
     public void JumpOut()
     {
+        Owner?.RaiseJumpOut(this);
         _collectBanTimer.Set(_hayConfig.CollectBanTime);
         float g = _physics.Gravity.Y;
         float time = _hayConfig.JumpTime;

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
+using R3;
 
 namespace Game.Hays;
 
@@ -24,6 +25,7 @@ public sealed class HayStack : Component, IHayStack
     private HayConfig _hayConfig = null!;
     private GrassTypesConfig _grassTypesConfig = null!;
     private TweenManager _tweens = null!;
+    private readonly Subject<Unit> _onLayerComplete = new();
     private Stack<Hay> _topLayer = null!;
     private Texture2D _texture = null!;
     private EGrass[] _hayTypes = null!;
@@ -58,6 +60,8 @@ public sealed class HayStack : Component, IHayStack
     public int Total => _collected + _reserved;
 
     public int LayerArea => SizeInt.X * SizeInt.Z;
+
+    public Observable<Unit> OnLayerComplete => _onLayerComplete;
 
     /// <summary>Real pieces of the top layer, newest first.</summary>
     public IReadOnlyCollection<Hay> TopLayer => _topLayer ?? (IReadOnlyCollection<Hay>)Array.Empty<Hay>();
@@ -145,6 +149,7 @@ public sealed class HayStack : Component, IHayStack
         if (delta > 0 && LayerArea > 0 && _collected % LayerArea == 0)
         {
             ReturnTopLayer();
+            _onLayerComplete.OnNext(Unit.Default);
         }
 
         SetupHayStackCube();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 
 namespace Game.Hays;
 
@@ -8,6 +9,9 @@ namespace Game.Hays;
 /// </summary>
 public interface IHayStack
 {
+    /// <summary>Raised when a piece completes a layer (the stack's thump).</summary>
+    Observable<Unit> OnLayerComplete => Observable.Empty<Unit>();
+
     /// <summary>World point from which the next unloaded piece leaves the stack.</summary>
     Vector3 HayUnloadPos { get; }
 

@@ -9,6 +9,11 @@ namespace Game.Splash;
 /// <summary>The splash's two full-screen cards, the title and the loading picture, and the screen that swaps them.</summary>
 public static class SplashCards
 {
+    /// <summary>The title card's sky, top and bottom; the window shows it from the moment it opens.</summary>
+    public static readonly Color SkyTop = new(0.42f, 0.76f, 0.95f);
+
+    public static readonly Color SkyBottom = new(0.78f, 0.93f, 0.98f);
+
     public static void Build(Scene scene, Transform canvas, SplashValues values)
     {
         SceneObject splash = BuildTitleCard(scene, canvas);
@@ -19,7 +24,7 @@ public static class SplashCards
 
     private static SceneObject BuildTitleCard(Scene scene, Transform parent)
     {
-        SceneObject card = UiFactory.Panel(scene, "Splash", parent, new Color(0.42f, 0.76f, 0.95f), gradientBottom: new Color(0.78f, 0.93f, 0.98f));
+        SceneObject card = UiFactory.Panel(scene, "Splash", parent, SkyTop, gradientBottom: SkyBottom);
         ((RectTransform)card.Transform).Stretch();
 
         SceneObject sun = UiFactory.Panel(scene, "Sun", card.Transform, new Color(1f, 0.88f, 0.42f), radius: 140f);

@@ -25,7 +25,7 @@ public sealed class SignalStopTests : IDisposable
 
             string folder = Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
             using Process child = StartChild(folder);
-            Assert.Equal(SignalStopChild.Running, child.StandardOutput.ReadLine());
+            Assert.Equal(SignalStopChild.Running, FirstLineNotLogged(child.StandardOutput));
 
             Assert.Equal(0, Kill(child.Id, signal));
             bool exited = child.WaitForExit(TimeSpan.FromSeconds(60));
@@ -63,4 +63,15 @@ public sealed class SignalStopTests : IDisposable
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
+
+    // The desktop log echoes its lines ("[info] Sound is off ...") on the same output.
+    private static string? FirstLineNotLogged(StreamReader output)
+    {
+        string? line;
+        while ((line = output.ReadLine()) is not null && line.StartsWith('['))
+        {
+        }
+
+        return line;
+    }
 }

@@ -84,4 +84,34 @@ public sealed class ColliderTests
         Assert.Equal(capsuleY, pillBody.Position.Y, 0.02f);
         Assert.Equal(0.3f, wedgeBody.Position.Y, 0.02f);
     }
+
+    [Theory]
+    [InlineData(0.8f, 0f)]
+    [InlineData(0f, 0.9f)]
+    public void Ground_built_after_a_grippy_or_bouncy_body_is_gone_touches_like_new_ground(float friction, float restitution)
+    {
+        float Slide(bool recycled)
+        {
+            using var scene = new PhysicsScene();
+            if (recycled)
+            {
+                // Its body goes back to the pool, and the ground made next takes it.
+                Rigidbody gone = scene.Body(new Vector3(0, 5, 0));
+                gone.Friction = friction;
+                gone.Restitution = restitution;
+                scene.Step(2);
+                scene.World.DestroyImmediate(gone.SceneObject);
+            }
+
+            scene.Ground();
+            Rigidbody slider = scene.Body(new Vector3(0, 0.5f, 0));
+            slider.Friction = 0f;
+            scene.Step(30);
+            slider.Velocity = new Vector3(3, -2, 0);
+            scene.Step(20);
+            return slider.Velocity.X + slider.Position.Y;
+        }
+
+        Assert.Equal(Slide(recycled: false), Slide(recycled: true), 4);
+    }
 }

@@ -93,4 +93,21 @@ public sealed class RenderSystemTests
 
         Assert.Equal(1, _graphics.Stats.DrawCalls);
     }
+
+    [Fact]
+    public void Shaders_see_the_world_clock_as_time_and_it_stands_with_the_time_scale()
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            _world.Step(1f / 60f);
+        }
+
+        float moving = _graphics.Globals.GetFloat(ShaderUniforms.Time);
+        Assert.Equal((float)_world.Time.TotalTime, moving, 4);
+        Assert.True(moving > 0.4f, $"time {moving}");
+
+        _world.Time.TimeScale = 0f;
+        _world.Step(1f / 60f);
+        Assert.Equal(moving, _graphics.Globals.GetFloat(ShaderUniforms.Time), 4);
+    }
 }

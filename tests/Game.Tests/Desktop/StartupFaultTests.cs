@@ -37,6 +37,7 @@ public sealed class StartupFaultTests : IDisposable
         ["island name that is a path"] = ((c, d) => Edit(c, "config/ScenesConfig.json", n => n["Islands"]![0] = "../../..", d), 4, "ScenesConfig.Islands[0]"),
         ["ad mediation time not positive"] = ((c, d) => Edit(c, "platform/AdMediation.json", n => n["RewardedDuration"] = 0, d), 4, "content/platform/AdMediation.json: \"RewardedDuration\" must be a time above zero"),
         ["ad mediation values missing"] = ((c, d) => Delete(c, "platform/AdMediation.json", d), 4, "platform/AdMediation.json"),
+        ["sound recipe with an unknown field"] = ((c, d) => Edit(c, "audio/Coin.json", n => n["Layers"]![0]!["Wav"] = 1, d), 4, "Sound recipes: content/audio/Coin.json: \"Layers[0].Wav\" is not a known field"),
         ["scene values file missing"] = ((c, d) => Delete(c, "scenes/Hero.json", d), 4, "scenes/Hero.json is missing"),
         ["scene values file truncated"] = ((c, d) => Truncate(c, "scenes/Grass.json", d), 4, "scenes/Grass.json"),
         ["level file missing"] = ((c, d) => Delete(c, "levels/Island05.json", d), 8, "levels/Island05.json named by ScenesConfig.Islands[4] is missing"),

@@ -30,8 +30,12 @@ namespace Game.Tests.Hero;
 /// </summary>
 public sealed class HeroScene : IDisposable
 {
-    public HeroScene(IEnumerable<TestCell>? grass = null, IEnumerable<LevelGrassData>? levelGrass = null, Action<GameProfile>? setUp = null)
+    private readonly bool _floor;
+
+    /// <param name="floor">False leaves the hero without ground, for a test that builds its own.</param>
+    public HeroScene(IEnumerable<TestCell>? grass = null, IEnumerable<LevelGrassData>? levelGrass = null, Action<GameProfile>? setUp = null, bool floor = true)
     {
+        _floor = floor;
         Backend = new NullBackend();
         Backend.Window.Open(new WindowConfig("Hero", 540, 960));
         Backend.Input.IsGamepadConnected = true;
@@ -170,8 +174,12 @@ public sealed class HeroScene : IDisposable
         }));
 
         Joystick = scene.CreateObject("Joystick").AddComponent<OnScreenJoystick>();
-        SceneObject floor = scene.CreateObject("Floor");
-        floor.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(400f, 1f, 400f) });
+        if (_floor)
+        {
+            SceneObject floor = scene.CreateObject("Floor");
+            floor.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(400f, 1f, 400f) });
+        }
+
         Hero = Builder.BuildHero(scene, null);
     }
 

@@ -16,6 +16,9 @@ internal static class BarnModel
 
     public static readonly Vector3 BoilerChimneyTop = new(0.42f, 2.8f, -0.34f);
 
+    /// <summary>The middle of the coin sign above the ridge, in the barn's space.</summary>
+    public static readonly Vector3 CoinPosition = new(0f, Ground + WallHeight + Rise + 0.75f, 0f);
+
     /// <summary>Boxes (centre, size) the vehicle cannot drive through: the barn, its bales and the boiler.</summary>
     public static readonly (Vector3 Center, Vector3 Size)[] Solids =
     [
@@ -65,7 +68,8 @@ internal static class BarnModel
 
         Door(b, front);
         Loft(b, top, front);
-        Coin(b, Frame.Sign(ridge + new Vector3(0f, 0.75f, 0f), signYaw, 20f));
+        // The coin itself turns on this post (CoinSign, at CoinPosition).
+        b.Box(CoinPosition - new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.5f, 0.1f), Palette.Iron);
 
         foreach (float x in new[] { -1f, 1f })
         {
@@ -136,15 +140,22 @@ internal static class BarnModel
         b.Box(at + new Vector3(0f, -0.1f, 0.08f), new Vector3(0.56f, 0.26f, 0.2f), Palette.Hay, 0.05f);
     }
 
-    private static void Coin(MeshBuilder b, Frame f)
+    /// <summary>The coin sign around its own middle, a dollar on both faces, so it can turn on its post.</summary>
+    /// <param name="signYaw">Turn of the coin in the barn's space, so it starts facing the camera.</param>
+    public static MeshBuilder CoinSign(MeshBuilder b, float signYaw)
     {
-        b.Box(f.At(0f, -0.6f, -0.08f), new Vector3(0.1f, 0.5f, 0.1f), Palette.Iron, 0f, f.Turn());
+        Frame f = Frame.Sign(Vector3.Zero, signYaw, 0f);
         b.Cylinder(f.At(0f, 0f, 0f), 0.55f, 0.14f, Palette.GoldDark, 24, f.Turn(90f));
-        b.Cylinder(f.At(0f, 0f, 0.06f), 0.44f, 0.06f, Palette.Gold, 24, f.Turn(90f));
-        foreach ((float x, float y, float w, float h) in Dollar)
+        foreach (float face in new[] { -1f, 1f })
         {
-            b.Box(f.At(x, y, 0.1f), new Vector3(w, h, 0.04f), Palette.GoldDark, 0f, f.Turn());
+            b.Cylinder(f.At(0f, 0f, face * 0.06f), 0.44f, 0.06f, Palette.Gold, 24, f.Turn(90f));
+            foreach ((float x, float y, float w, float h) in Dollar)
+            {
+                b.Box(f.At(face * x, y, face * 0.1f), new Vector3(w, h, 0.04f), Palette.GoldDark, 0f, f.Turn());
+            }
         }
+
+        return b;
     }
 
     /// <summary>A blocky dollar sign as bars (centre x, centre y, width, height) on a coin of radius 0.44.</summary>

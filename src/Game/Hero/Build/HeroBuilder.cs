@@ -80,9 +80,11 @@ public sealed class HeroBuilder
             ShakeVibrato = v.ShakeVibrato,
         });
 
-        SceneObject driver = scene.CreateObject("Driver", pivot.Transform);
+        // The body and the driver ride on one mount, which the idling engine shakes.
+        SceneObject mount = scene.CreateObject("EngineMount", pivot.Transform);
+        SceneObject driver = scene.CreateObject("Driver", mount.Transform);
         driver.AddComponent(new MeshRenderer { Mesh = DriverMesh.Build(v.Driver), Material = materials.Driver });
-        SceneObject skins = scene.CreateObject("Skins", pivot.Transform);
+        SceneObject skins = scene.CreateObject("Skins", mount.Transform);
         skins.AddComponent(new HeroSkin { Driver = driver.Transform, Templates = SkinTemplates(materials) });
 
         BuildSaws(scene, pivot.Transform, materials);
@@ -220,6 +222,11 @@ public sealed class HeroBuilder
         }
 
         hero.AddComponent(new HeroCommonFx { NextUpgradeCycleFx = burst });
+
+        HeroIdleValues idle = e.Idle;
+        ParticleFX exhaust = Emitter(scene, "Exhaust", fxRoot.Transform, idle.Exhaust);
+        exhaust.Transform.LocalPosition = idle.ExhaustAt;
+        hero.AddComponent(new HeroIdle { Mount = pivot.Find("EngineMount")!, ExhaustFx = exhaust, ShakeHeight = idle.ShakeHeight, ShakeRate = idle.ShakeRate, IdleDelay = idle.IdleDelay });
 
         SceneObject trails = scene.CreateObject("Trails", hero.Transform);
         foreach (TrailValues t in _values.Trails)

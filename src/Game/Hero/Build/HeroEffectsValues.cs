@@ -22,4 +22,6 @@ public sealed record HeroEffectsValues
     public required EmitterValues NextUpgradeCycle { get; init; }
 
     public required Color[] NextUpgradeCycleColors { get; init; }
+
+    public required HeroIdleValues Idle { get; init; }
 }
