@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private bool _freezeRotationExceptY;
     private float _friction = 0.6f;
     private float _restitution;
+    private float _sleepTime = 1f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private bool _hasMovePosition;
@@ -120,6 +121,20 @@ public sealed class Rigidbody : Component
         set
         {
             _friction = Math.Max(0f, value);
+            _physics?.ApplySettings(this);
+        }
+    }
+
+    /// <summary>
+    /// Seconds the body must stay nearly still before it sleeps (costs nothing until touched). Short for many
+    /// small pieces that should settle and go quiet as they land.
+    /// </summary>
+    public float SleepTime
+    {
+        get => _sleepTime;
+        set
+        {
+            _sleepTime = Math.Max(0f, value);
             _physics?.ApplySettings(this);
         }
     }
@@ -302,6 +317,7 @@ public sealed class Rigidbody : Component
         native.Damping = (Math.Clamp(_linearDamping * fixedDelta, 0f, 1f), Math.Clamp(_angularDamping * fixedDelta, 0f, 1f));
         native.Friction = _friction;
         native.Restitution = _restitution;
+        native.DeactivationTime = TimeSpan.FromSeconds(_sleepTime);
     }
 
     /// <summary>A new body starts where the transform is, at rest.</summary>
