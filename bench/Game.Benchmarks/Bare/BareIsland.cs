@@ -185,7 +185,19 @@ public sealed unsafe partial class BareIsland : IDisposable
             Rl.UnloadImage(image);
         }
 
+        long swap = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
+        if (tallies is not null)
+        {
+            if (!tallies.TryGetValue(BareRatioBench.SwapGroup, out DrawTally? tally))
+            {
+                tally = new DrawTally();
+                tallies.Add(BareRatioBench.SwapGroup, tally);
+            }
+
+            tally.Draws++;
+            tally.Ticks += Stopwatch.GetTimestamp() - swap;
+        }
     }
 
     public void Dispose()

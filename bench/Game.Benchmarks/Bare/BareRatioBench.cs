@@ -24,6 +24,8 @@ namespace Game.Benchmarks.Bare;
 /// </summary>
 public static class BareRatioBench
 {
+    public const string SwapGroup = "end of frame (swap: rasterising)";
+
     private const int Island = 12;
 
     // The island's grass, ground, walls, shores and water; everything else the game draws (vehicle, buildings,
@@ -85,7 +87,7 @@ public static class BareRatioBench
         double game = Median(gameTimes), bareMedian = Median(bareTimes);
         Console.WriteLine($"median over {gameTimes.Count} frames each: game {game:F2} ms ({1000 / game:F0} fps), bare {bareMedian:F2} ms ({1000 / bareMedian:F0} fps), ratio game / bare {game / bareMedian:F2}");
 
-        Profile(host, bare, graphics, frames);
+        Profile(host, bare, graphics, backend.Window, frames);
         foreach (string line in log.Errors.Take(10))
         {
             Console.WriteLine(line);
@@ -162,15 +164,18 @@ public static class BareRatioBench
     }
 
     /// <summary>Both frames draw by draw: counts per frame and the time spent submitting each group.</summary>
-    private static void Profile(EngineHost host, BareIsland bare, RecordingGraphics graphics, int frames)
+    private static void Profile(EngineHost host, BareIsland bare, RecordingGraphics graphics, RecordingWindow window, int frames)
     {
         GraphicsStats stats = graphics.Stats;
         long draws = stats.DrawCalls, instances = stats.Instances, vertices = stats.Vertices, set = stats.UniformsSet, skipped = stats.UniformsSkipped, flushes = stats.Flushes, blits = stats.Blits;
         graphics.IsProfiling = true;
+        window.IsProfiling = true;
         long start = Stopwatch.GetTimestamp();
         host.Run(frames);
         double gameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
         graphics.IsProfiling = false;
+        window.IsProfiling = false;
+        graphics.Tallies.Add(SwapGroup, window.Swap);
         Console.WriteLine($"game per frame: {(stats.DrawCalls - draws) / (double)frames:F0} draws, {(stats.Instances - instances) / (double)frames:F0} instances, {(stats.Vertices - vertices) / (double)frames:F0} vertices, {(stats.Blits - blits) / (double)frames:F1} blits, {(stats.Flushes - flushes) / (double)frames:F1} flushes, uniforms {(stats.UniformsSet - set) / (double)frames:F0} set / {(stats.UniformsSkipped - skipped) / (double)frames:F0} skipped");
         Print("game", graphics.Tallies, frames, gameMs);
 
@@ -187,7 +192,7 @@ public static class BareRatioBench
     private static void Print(string side, Dictionary<string, DrawTally> tallies, int frames, double frameMs)
     {
         double total = tallies.Values.Sum(t => t.Ticks) * 1000.0 / Stopwatch.Frequency / frames;
-        Console.WriteLine($"{side}: frame {frameMs:F2} ms (mean, profiled), of it {total:F2} ms in graphics calls");
+        Console.WriteLine($"{side}: frame {frameMs:F2} ms (mean, profiled): {total:F2} ms in graphics calls and the swap, {frameMs - total:F2} ms outside them");
         foreach ((string group, DrawTally t) in tallies.OrderByDescending(p => p.Value.Ticks))
         {
             double ms = t.Ticks * 1000.0 / Stopwatch.Frequency / frames;

@@ -6,7 +6,7 @@ using Engine.Rendering;
 
 namespace Game.Benchmarks.Bare;
 
-/// <summary>The desktop backend, its drawing seen through a <see cref="RecordingGraphics"/>; sound and rumble as the game has them.</summary>
+/// <summary>The desktop backend, its drawing and window seen through recorders; sound and rumble as the game has them.</summary>
 public sealed class RecordingBackend : IBackend, IAudioBackend, IRumbleBackend
 {
     private readonly RaylibBackend _inner;
@@ -15,17 +15,20 @@ public sealed class RecordingBackend : IBackend, IAudioBackend, IRumbleBackend
     {
         _inner = inner;
         Graphics = new RecordingGraphics(inner.Graphics);
+        Window = new RecordingWindow(inner.Window);
     }
 
     public RecordingGraphics Graphics { get; }
 
-    public IWindow Window => _inner.Window;
+    public RecordingWindow Window { get; }
 
     public IInputDevice Input => _inner.Input;
 
     public IRumbleMotor Motor => _inner.Motor;
 
     IGraphics IBackend.Graphics => Graphics;
+
+    IWindow IBackend.Window => Window;
 
     public IAudioDevice OpenAudioDevice(ILog log) => _inner.OpenAudioDevice(log);
 
