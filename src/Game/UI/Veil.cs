@@ -148,9 +148,14 @@ public sealed class Veil : Component, IVeil
                 return;
             }
 
-            _gameController.LeaveIsland(_gameController.IslandNumberAt(delta));
-            _leftOnFrame = World.Time.FrameCount;
+            TravelTo(_gameController.IslandNumberAt(delta));
         });
+    }
+
+    public void TravelTo(int islandNumber)
+    {
+        _gameController.LeaveIsland(islandNumber);
+        _leftOnFrame = World.Time.FrameCount;
     }
 
     public void FadeVeil() => TweenVeil(1f, 0f, () => VeilSetActive(false));
