@@ -7,6 +7,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Boosts;
+using Game.Locked;
 using Game.Core;
 using Game.Hero;
 using Game.Tests.Support;
@@ -24,6 +25,7 @@ public sealed class JoystickUnderScreensTests
     [Theory]
     [InlineData(EScreen.Trolley, true)]
     [InlineData(EScreen.Boost, true)]
+    [InlineData(EScreen.Locked, true)]
     [InlineData(EScreen.Upgrade, false)]
     public void A_drag_outside_the_panel_steers_only_under_a_screen_that_lets_presses_through(EScreen screen, bool moves)
     {
@@ -77,6 +79,12 @@ public sealed class JoystickUnderScreensTests
                 platform.Resolve<BoosterSpawner>().Booster!.ShowBooster(hero.Transform.Position, EBoost.BladeSize);
                 g.Step(60);
                 return main.Resolve<UiBoostScreen>().Frame!;
+            case EScreen.Locked:
+                BuildingBase locked = g.World.Scenes.GetScene("Platform")!.RootObjects
+                    .SelectMany(o => o.GetComponentsInChildren<BuildingBase>(true)).First(b => b.IsLocked);
+                locked.OnHeroInteract.Execute(true);
+                g.Step(30);
+                return main.Resolve<UiLockedScreen>().Frame!;
             default:
                 ((UpgradeBuilding)platform.Resolve<IUpgradeBuilding>()).OnHeroInteract.Execute(true);
                 return main.Resolve<UiUpgradeScreen>().Frame!;
