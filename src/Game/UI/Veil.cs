@@ -154,6 +154,12 @@ public sealed class Veil : Component, IVeil
 
     public void TravelTo(int islandNumber)
     {
+        // A second request before the new island has come would unload an island that is not there yet.
+        if (_leftOnFrame >= 0)
+        {
+            return;
+        }
+
         _gameController.LeaveIsland(islandNumber);
         _leftOnFrame = World.Time.FrameCount;
     }
