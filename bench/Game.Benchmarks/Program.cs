@@ -21,6 +21,31 @@ public static class Program
             return Balance.BalanceRun.Run(args);
         }
 
+        if (args.Contains("--alloc-probe"))
+        {
+            return Frames.AllocProbe.Run(args);
+        }
+
+        if (args.Contains("--bench-frames"))
+        {
+            return Frames.GameFrameBench.Run(args);
+        }
+
+        if (args.Contains("--bench-travel"))
+        {
+            return Frames.TravelBench.Run(args);
+        }
+
+        if (args.Contains("--bench-burst"))
+        {
+            return Hays.HayBurstBench.Run(args);
+        }
+
+        if (args.Contains("--bench-trolley"))
+        {
+            return Trolley.TrolleyWindowBench.Run(args);
+        }
+
         if (args.Contains("--bench-sound"))
         {
             return Sound.SoundFrameBench.Run(args);

@@ -72,18 +72,47 @@ internal sealed unsafe class NativeShader : NativeResource
 
     public void SetModelLocation(int location) => _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = location;
 
-    public void MarkSet(int location, EPropertyKind kind, int stamp)
+    public void MarkSet(int location, EPropertyKind kind, int stamp, in Vector4 value = default, in Matrix4x4 matrix = default)
     {
+        var set = new UniformRecord { Location = location, Kind = kind, Stamp = stamp, Value = value, Matrix = matrix };
         for (int i = 0; i < _records.Count; i++)
         {
             if (_records[i].Location == location)
             {
-                _records[i] = new UniformRecord { Location = location, Kind = kind, Stamp = stamp };
+                _records[i] = set;
                 return;
             }
         }
 
-        _records.Add(new UniformRecord { Location = location, Kind = kind, Stamp = stamp });
+        _records.Add(set);
+    }
+
+    /// <summary>
+    /// Whether the program already holds this value (a uniform keeps its value between draws); if so it counts as
+    /// set by this draw. Each set costs raylib two program switches and a call, so most are saved.
+    /// </summary>
+    public bool Holds(int location, EPropertyKind kind, int stamp, in Vector4 value, in Matrix4x4 matrix)
+    {
+        for (int i = 0; i < _records.Count; i++)
+        {
+            UniformRecord record = _records[i];
+            if (record.Location != location)
+            {
+                continue;
+            }
+
+            bool same = record.Kind == kind && (kind == EPropertyKind.Matrix ? record.Matrix == matrix : record.Value == value);
+            if (same)
+            {
+                record.Stamp = stamp;
+                record.Zeroed = false;
+                _records[i] = record;
+            }
+
+            return same;
+        }
+
+        return false;
     }
 
     /// <summary>Zeroes every value uniform an earlier draw set and this one (<paramref name="stamp"/>) did not.</summary>
@@ -117,6 +146,8 @@ internal sealed unsafe class NativeShader : NativeResource
             }
 
             record.Zeroed = true;
+            record.Value = default;
+            record.Matrix = default;
             _records[i] = record;
         }
     }

@@ -52,10 +52,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IShaderCompiler, IDisposa
     public GraphicsStats Stats { get; } = new();
 
     /// <summary>
-    /// Mesh vertices drawn before the work is handed on to be rasterised (0: only on <see cref="Flush"/> and at
-    /// the end of the frame). A software renderer then rasterises while the rest of the frame is still drawn.
+    /// Mesh vertices drawn before the work is handed on to be rasterised (0, the default: only on
+    /// <see cref="Flush"/> and at the end of the frame). On llvmpipe a hand-on every few thousand vertices now costs
+    /// more than the overlap it buys.
     /// </summary>
-    public int FlushEveryVertices { get; set; } = 6000;
+    public int FlushEveryVertices { get; set; }
 
     public void Clear(Engine.Mathematics.Color color)
     {
@@ -466,6 +467,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IShaderCompiler, IDisposa
 
     private void Drew(long vertices)
     {
+        Stats.Vertices += vertices;
         _verticesSinceFlush += vertices;
         if (FlushEveryVertices > 0 && _verticesSinceFlush >= FlushEveryVertices)
         {
@@ -517,6 +519,12 @@ public sealed unsafe class RaylibGraphics : IGraphics, IShaderCompiler, IDisposa
 
     private void SetValue(NativeShader shader, int location, in MaterialProperty p)
     {
+        if (shader.Holds(location, p.Kind, _stamp, p.Value, p.Matrix))
+        {
+            Stats.UniformsSkipped++;
+            return;
+        }
+
         switch (p.Kind)
         {
             case EPropertyKind.Float:
@@ -536,7 +544,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IShaderCompiler, IDisposa
                 break;
         }
 
-        shader.MarkSet(location, p.Kind, _stamp);
+        shader.MarkSet(location, p.Kind, _stamp, p.Value, p.Matrix);
+        Stats.UniformsSet++;
     }
 
     private void BindTexture(NativeShader shader, in MaterialProperty p, bool pass)
@@ -547,7 +556,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IShaderCompiler, IDisposa
             if (st >= 0)
             {
                 Rl.SetShaderValue(shader.Shader, st, p.Value, ShaderUniformDataType.Vec4);
-                shader.MarkSet(st, EPropertyKind.Vector4, _stamp);
+                shader.MarkSet(st, EPropertyKind.Vector4, _stamp, p.Value);
             }
         }
 

@@ -7,4 +7,8 @@ internal struct UniformRecord
     public Engine.Rendering.EPropertyKind Kind;
     public int Stamp;
     public bool Zeroed;
+
+    // The value the program now holds, so setting it again costs no call.
+    public System.Numerics.Vector4 Value;
+    public System.Numerics.Matrix4x4 Matrix;
 }

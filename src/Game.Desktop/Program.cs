@@ -110,6 +110,7 @@ public static class Program
         using (host)
         {
             ILog log = host.Services.Log;
+            host.World.FrameProvider.Register(new FirstFrameReport(log));
             if (cl.Screenshot is { } shot)
             {
                 host.World.FrameProvider.Register(new ScreenshotAt(backend.Window, cl.ScreenshotFrame, Path.GetFullPath(shot)));
@@ -154,6 +155,27 @@ public static class Program
 
         // Levels are otherwise read only when their island loads, long after the start.
         LevelValidator.CheckAll(content, config);
+    }
+
+    /// <summary>Logs how long after the process started the first frame was on screen (the start-up time a player sees).</summary>
+    private sealed class FirstFrameReport : R3.IFrameRunnerWorkItem
+    {
+        private readonly ILog _log;
+
+        public FirstFrameReport(ILog log) => _log = log;
+
+        public bool MoveNext(long frameCount)
+        {
+            // Runs within the second frame, just after the first one was shown.
+            if (frameCount < 2)
+            {
+                return true;
+            }
+
+            TimeSpan since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _log.Info($"First frame shown {since.TotalMilliseconds:F0} ms after the process started");
+            return false;
+        }
     }
 
     /// <summary>Takes one screenshot at the given frame.</summary>

@@ -47,6 +47,9 @@ public static class PropBreakBench
         var without = new List<double>();
         var breakFrames = new List<double>();
         var breakCalls = new List<double>();
+        var destructibleCalls = new List<double>();
+        var awakeBefore = new List<int>();
+        var awakeAfter = new List<int>();
         long steadyBytes = 0;
         long standingBytes = 0;
         var roundBytes = new List<long>();
@@ -59,11 +62,16 @@ public static class PropBreakBench
                 Step();
             }
 
+            int parkedAwake = PropField.Awake(host);
             var sw = Stopwatch.StartNew();
             if (breaking)
             {
-                PropField.BreakAll(props);
+                PropField.Break(props);
+                double breaks = sw.Elapsed.TotalMilliseconds;
+                PropField.Kick(props);
                 breakCalls.Add(sw.Elapsed.TotalMilliseconds);
+                destructibleCalls.Add(breaks);
+                awakeBefore.Add(parkedAwake);
             }
 
             Step();
@@ -78,6 +86,7 @@ public static class PropBreakBench
 
             if (breaking)
             {
+                awakeAfter.Add(PropField.Awake(host));
                 long round = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 steadyBytes += round;
                 roundBytes.Add(round);
@@ -92,7 +101,10 @@ public static class PropBreakBench
         }
 
         Console.WriteLine($"headless simulation frame, {rounds} rounds each, {Frames} frames after the break:");
-        Console.WriteLine($"  20 props breaking: median {Median(with):F3} ms, 99th {Percentile(with, 0.99):F3} ms, max {with.Max():F3} ms; the break frame itself median {Median(breakFrames):F3} ms (of which the 20 breaks {Median(breakCalls):F3} ms), max {breakFrames.Max():F3} ms");
+        Console.WriteLine($"  20 props breaking: median {Median(with):F3} ms, 99th {Percentile(with, 0.99):F3} ms, max {with.Max():F3} ms; the break frame itself median {Median(breakFrames):F3} ms (of which the 20 breaks {Median(breakCalls):F3} ms, the destructibles' {Median(destructibleCalls):F3} ms), max {breakFrames.Max():F3} ms");
+        Console.WriteLine($"  bodies awake before the breaks: {string.Join(", ", awakeBefore)}; {Frames} frames after: {string.Join(", ", awakeAfter)}");
+        var byFrame = Enumerable.Range(0, Frames).Select(i => (Frame: i + 1, Ms: Median(Enumerable.Range(0, rounds).Select(r => with[r * Frames + i]).ToList()))).ToList();
+        Console.WriteLine($"  slowest frames after the break (frame: median ms over the rounds): {string.Join(", ", byFrame.OrderByDescending(f => f.Ms).Take(5).Select(f => $"{f.Frame}: {f.Ms:F3}"))}");
         Console.WriteLine($"  same props standing: median {Median(without):F3} ms, 99th {Percentile(without, 0.99):F3} ms, max {without.Max():F3} ms");
         Console.WriteLine($"  allocated a frame after the break frame: {steadyBytes / (double)(rounds * Frames):F0} bytes; with the props standing: {standingBytes / (double)(rounds * Frames):F0} bytes");
         Console.WriteLine($"  allocated over the {Frames} frames after each break, round by round: {string.Join(", ", roundBytes)} bytes (the physics' contact pools fill in the first)");

@@ -90,9 +90,22 @@ public static class PropField
     /// <summary>Breaks or kicks every prop in the same frame.</summary>
     public static void BreakAll(IEnumerable<SceneObject> props)
     {
+        Break(props);
+        Kick(props);
+    }
+
+    public static void Break(IEnumerable<SceneObject> props)
+    {
         foreach (SceneObject p in props)
         {
             p.GetComponent<Destructible>()?.Break();
+        }
+    }
+
+    public static void Kick(IEnumerable<SceneObject> props)
+    {
+        foreach (SceneObject p in props)
+        {
             p.GetComponent<Jumpable>()?.Kick();
         }
     }

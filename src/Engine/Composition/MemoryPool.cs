@@ -21,7 +21,13 @@ public abstract class MemoryPool<TItem>
     internal void Setup(Func<TItem> create, int initialSize)
     {
         _create = create;
-        for (int i = 0; i < initialSize; i++)
+        Prewarm(initialSize);
+    }
+
+    /// <summary>Makes this many more items to wait inactive: a big pool can be filled a share a frame instead of at once.</summary>
+    public void Prewarm(int count)
+    {
+        for (int i = 0; i < count; i++)
         {
             TItem item = CreateNew();
             _inactive.Push(item);

@@ -19,6 +19,7 @@ public sealed class GameLoop
     public FrameStats Stats { get; } = new();
 
     private volatile bool _stopRequested;
+    private bool _started;
 
     /// <summary>Set by anyone, from any thread, to end the loop after the current frame.</summary>
     public bool StopRequested
@@ -29,6 +30,13 @@ public sealed class GameLoop
 
     public void Run(long? maxFrames = null)
     {
+        if (!_started)
+        {
+            // Scenes asked for before the loop (the splash) are there for the first frame, so it is not a bare clear.
+            _started = true;
+            _world.Scenes.ProcessQueue();
+        }
+
         long frames = 0;
         long previousStart = 0;
         while (!_driver.ShouldStop && !StopRequested && (maxFrames is null || frames < maxFrames))

@@ -207,6 +207,16 @@ internal sealed class BodyRegistry
         }
     }
 
+    /// <summary>Makes sure this many bodies wait ready, so that switching that many rigidbodies on allocates nothing.</summary>
+    public void ReserveBodies(int count)
+    {
+        while (_free.Count < count)
+        {
+            PhysicsBody body = NewBody();
+            _free.Push(body);
+        }
+    }
+
     public void AfterStep()
     {
         for (int i = 0; i < _rigidbodies.Count; i++)
@@ -286,6 +296,7 @@ internal sealed class BodyRegistry
         if (c.Shape is not null)
         {
             body.Native.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.SpareShape = c.Shape;
             c.Shape = null;
         }
 
@@ -297,6 +308,27 @@ internal sealed class BodyRegistry
     private static void SetShape(Collider c, in Matrix4x4 toBody)
     {
         RigidBody native = c.Body!.Native;
+        if (c.Shape is not null && c.TryReshape(c.Shape, toBody))
+        {
+            // Contacts found for the old size would hold a shrunken box up.
+            c.ShapeMatrix = toBody;
+            native.ClearContactCache();
+            Wake(native);
+            return;
+        }
+
+        if (c.Shape is null && c.SpareShape is { } spare && (toBody == c.ShapeMatrix || c.TryReshape(spare, toBody)))
+        {
+            // Switched on again as it was switched off: the old shape serves.
+            c.SpareShape = null;
+            c.Shape = spare;
+            c.ShapeMatrix = toBody;
+            native.AddShape(spare, MassInertiaUpdateMode.Preserve);
+            Wake(native);
+            return;
+        }
+
+        c.SpareShape = null;
         if (c.Shape is not null)
         {
             native.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
@@ -346,9 +378,7 @@ internal sealed class BodyRegistry
         }
         else
         {
-            body = new PhysicsBody(_native.CreateRigidBody());
-            PhysicsBody self = body;
-            body.Native.BeginCollide += a => _contacts.Record(self, a);
+            body = NewBody();
         }
 
         // Static until a rigidbody's settings say otherwise.
@@ -363,6 +393,18 @@ internal sealed class BodyRegistry
         body.Native.Restitution = StaticRestitution;
 
         body.Transform = owner;
+        return body;
+    }
+
+    private PhysicsBody NewBody()
+    {
+        var body = new PhysicsBody(_native.CreateRigidBody());
+        body.Native.BeginCollide += a => _contacts.Record(body, a);
+        if (body.Native.MotionType != MotionType.Static)
+        {
+            body.Native.MotionType = MotionType.Static;
+        }
+
         return body;
     }
 

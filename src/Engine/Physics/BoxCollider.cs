@@ -38,4 +38,17 @@ public sealed class BoxCollider : Collider
 
         return ShapeGeometry.Transformed(new BoxShape(ShapeGeometry.Extent(_size)), Vector3.Transform(_center, toBody), toBody);
     }
+
+    // A box scaled in place (a piece popping in) keeps its shape object rather than making one each step.
+    internal override bool TryReshape(RigidBodyShape shape, in Matrix4x4 toBody)
+    {
+        if (shape is not BoxShape box || !ShapeGeometry.TryAxisScale(toBody, out Vector3 s)
+            || (_center * s + toBody.Translation).LengthSquared() >= 1e-12f)
+        {
+            return false;
+        }
+
+        box.Size = ShapeGeometry.Extent(_size * s);
+        return true;
+    }
 }

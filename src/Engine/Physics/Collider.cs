@@ -49,6 +49,9 @@ public abstract class Collider : Component
     /// <summary>The collider-to-body matrix <see cref="Shape"/> was built for.</summary>
     internal Matrix4x4 ShapeMatrix { get; set; }
 
+    /// <summary>The shape taken off when the collider was switched off, for the next switch on (a pooled piece).</summary>
+    internal RigidBodyShape? SpareShape { get; set; }
+
     /// <summary>World matrix a static collider's body was last placed at.</summary>
     internal Matrix4x4 PlacedWorld { get; set; }
 
@@ -97,8 +100,15 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape BuildShape(in Matrix4x4 toBody);
 
+    /// <summary>Fits the shape already attached to a new body matrix in place, when its kind allows; false builds anew.</summary>
+    internal virtual bool TryReshape(RigidBodyShape shape, in Matrix4x4 toBody) => false;
+
     /// <summary>Size or placement changed: rebuild the shape now.</summary>
-    protected void GeometryChanged() => _physics?.Reshape(this);
+    protected void GeometryChanged()
+    {
+        SpareShape = null;
+        _physics?.Reshape(this);
+    }
 
     /// <summary>In a world without a physics system the component stays inert.</summary>
     protected override void OnEnable()

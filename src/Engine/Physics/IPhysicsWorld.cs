@@ -12,6 +12,9 @@ public interface IPhysicsWorld
 
     bool GetLayerCollision(int layerA, int layerB);
 
+    /// <summary>Makes sure this many bodies wait ready, so that switching that many pooled rigidbodies on allocates nothing.</summary>
+    void ReserveBodies(int count);
+
     /// <summary>
     /// The nearest collider on a layer in <paramref name="layerMask"/> (bit n for layer n) along the ray, within
     /// <paramref name="maxDistance"/>. Triggers are skipped unless <paramref name="hitTriggers"/>.

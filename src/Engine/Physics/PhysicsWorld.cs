@@ -68,6 +68,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
 
     public bool GetLayerCollision(int layerA, int layerB) => _layers.Collide(layerA, layerB);
 
+    public void ReserveBodies(int count) => _bodies.ReserveBodies(count);
+
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
     {
         hit = default;
@@ -123,8 +125,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
         return added;
     }
 
+    /// <summary>How long the last fixed step took, callbacks included; for benchmarks and the frame statistics.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
     public void Run(World world)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = world.Time.FixedDeltaTime;
         _bodies.BeforeStep(dt);
         Native.Step(dt, Multithreaded && Native.RigidBodies.ActiveCount >= ParallelFrom);
@@ -132,6 +138,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IFramePhase, IDisposable
         _triggers.Update(Native, _layers);
         _triggers.Raise(world.Log);
         _contacts.Raise(world.Log);
+        LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose() => Native.Dispose();

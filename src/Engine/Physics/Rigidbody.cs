@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private bool _freezeRotationExceptY;
     private float _friction = 0.6f;
     private float _restitution;
+    private float _sleepTime = 1f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private bool _hasMovePosition;
@@ -29,6 +30,7 @@ public sealed class Rigidbody : Component
     private Vector3 _movePosition;
     private Quaternion _moveRotation;
     private bool _restoreVelocities;
+    private bool _isSleepRequested;
     private Vector3 _keptVelocity;
     private Vector3 _keptAngularVelocity;
     private Vector3 _transformPosition;
@@ -123,6 +125,20 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Seconds the body must stay nearly still before it sleeps (costs nothing until touched). Short for many
+    /// small pieces that should settle and go quiet as they land.
+    /// </summary>
+    public float SleepTime
+    {
+        get => _sleepTime;
+        set
+        {
+            _sleepTime = Math.Max(0f, value);
+            _physics?.ApplySettings(this);
+        }
+    }
+
     /// <summary>Bounciness 0 … 1.</summary>
     public float Restitution
     {
@@ -197,7 +213,14 @@ public sealed class Rigidbody : Component
 
     internal int Index { get; set; } = -1;
 
-    public void WakeUp() => Body?.Native.SetActivationState(true);
+    public void WakeUp()
+    {
+        _isSleepRequested = false;
+        Body?.Native.SetActivationState(true);
+    }
+
+    /// <summary>Puts the body to rest within a step or two: the simulation then skips it until it is touched, moved or woken.</summary>
+    public void Sleep() => _isSleepRequested = Body is not null;
 
     /// <summary>Mass-independent: the velocity grows by exactly a × the fixed step. Ignored while kinematic.</summary>
     public void AddAcceleration(Vector3 acceleration)
@@ -265,6 +288,7 @@ public sealed class Rigidbody : Component
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;
         _hasMovePosition = _hasMoveRotation = false;
+        _isSleepRequested = false;
     }
 
     /// <summary>Pushes the stored settings into a freshly acquired or changed native body.</summary>
@@ -293,6 +317,7 @@ public sealed class Rigidbody : Component
         native.Damping = (Math.Clamp(_linearDamping * fixedDelta, 0f, 1f), Math.Clamp(_angularDamping * fixedDelta, 0f, 1f));
         native.Friction = _friction;
         native.Restitution = _restitution;
+        native.DeactivationTime = TimeSpan.FromSeconds(_sleepTime);
     }
 
     /// <summary>A new body starts where the transform is, at rest.</summary>
@@ -319,6 +344,12 @@ public sealed class Rigidbody : Component
             _transformPosition = p;
             _transformRotation = q;
             Teleport(p, q);
+        }
+
+        if (_isSleepRequested && native.IsActive)
+        {
+            _isSleepRequested = false;
+            GoToSleep(native);
         }
 
         if (!_hasMovePosition && !_hasMoveRotation)
@@ -373,6 +404,21 @@ public sealed class Rigidbody : Component
         _bodyRotation = q;
         Transform.SetPositionAndRotation(p, q);
         TransformSynced();
+    }
+
+    /// <summary>
+    /// Waits for the body to be awake: a pooled body made dynamic while it slept belongs to no island and ignores a
+    /// plain request, so its motion type is set again first, which puts it back into one.
+    /// </summary>
+    private static void GoToSleep(RigidBody native)
+    {
+        MotionType motion = native.MotionType;
+        if (motion != MotionType.Static)
+        {
+            native.MotionType = MotionType.Static;
+            native.MotionType = motion;
+            native.SetActivationState(false);
+        }
     }
 
     /// <summary>Remembers the transform as read back (parents may round it), so only real changes count as teleports.</summary>

@@ -26,6 +26,8 @@ internal sealed class GenerateArgs
           --style STYLE     always use this island style (None drops the override)
           --scheme N|none   always use grass scheme N of GenerationConfig (none drops the override)
           --level N         the island-only generator's level number
+          --trolley         give the level a trolley (placed from the seed, again on every regeneration)
+          --no-trolley      take the level's trolley away
           --props           scatter a few props of each kind on the island's grass (replaces its props)
         """;
 
@@ -52,6 +54,9 @@ internal sealed class GenerateArgs
 
     public int? GameLevel { get; private set; }
 
+    /// <summary>True to give the level a trolley, false to take it away, null to keep what it has.</summary>
+    public bool? Trolley { get; private set; }
+
     /// <summary>Scatter props anew after the command.</summary>
     public bool Props { get; private set; }
 
@@ -67,6 +72,12 @@ internal sealed class GenerateArgs
             if (!a.StartsWith("--", StringComparison.Ordinal))
             {
                 positional.Add(a);
+                continue;
+            }
+
+            if (a is "--trolley" or "--no-trolley")
+            {
+                parsed.Trolley = a == "--trolley";
                 continue;
             }
 

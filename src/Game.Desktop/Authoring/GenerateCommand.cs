@@ -72,6 +72,7 @@ public static class GenerateCommand
             {
                 LevelFile level = Prepare(Load(outDir, name, a), a, config);
                 (LevelFile made, string line) = author.Run(level, a.Command);
+                made = PlaceTrolley(made, level.Trolley is not null, a.Trolley);
                 if (scatter is not null)
                 {
                     made = made with { Props = PropScatter.Scatter(made, scatter) };
@@ -100,6 +101,19 @@ public static class GenerateCommand
         }
 
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>A level that has or asks for a trolley gets it placed again on its new island, from its seed.</summary>
+    private static LevelFile PlaceTrolley(LevelFile made, bool had, bool? asked)
+    {
+        if (!(asked ?? had) || made.IslandBlocks.Count == 0)
+        {
+            return made with { Trolley = null };
+        }
+
+        LevelTrolley trolley = TrolleyPlacer.Place(made.IslandBlocks, made.LevelGenConfig.Seed)
+            ?? throw new InvalidOperationException("no room for a trolley on this island: try another seed");
+        return made with { Trolley = trolley };
     }
 
     private static string? Unplayable(LevelFile level, RootConfig config)

@@ -20,6 +20,7 @@ using Game.PlayerSettings;
 using Game.Props;
 using Game.Sounds;
 using Game.Splash;
+using Game.Trolley;
 using Game.UI;
 using Game.Upgrades;
 using QuillmarSDK;
@@ -50,6 +51,7 @@ public static class GameFeatures
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),
         new CameraFeature(v.Read<PlatformValues>(PlatformValues.ValuesName)),
         new BuildingsFeature(c, v.Read<BuildingsValues>(BuildingsValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName)),
+        new TrolleyFeature(c, v.Read<TrolleyValues>(TrolleyValues.ValuesName), v.Read<UnloadSettings>(UnloadSettings.ValuesName), v.Read<HayValues>(HayObjects.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new BoostsFeature(),
         new BoosterFeature(c, v.Read<BoosterValues>(BoosterValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
         new HudBoostsFeature(c.Config.Boosts, v.Read<HudBoostValues>(HudBoostValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),

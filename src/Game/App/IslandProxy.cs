@@ -48,6 +48,9 @@ public sealed class IslandProxy : IIslandProxy, IIslandHays, IGrassEraserHost, I
     [Inject(Optional = true)]
     public IGrassBender? GrassBender { get; set; }
 
+    [Inject(Optional = true)]
+    public ITrolleyBuilding? TrolleyBuilding { get; set; }
+
     /// <summary>Bending cutters registered so far, kept across islands and handed to each island's bender.</summary>
     public IReadOnlyList<IGrassCircleEraser> Erasers => _erasers;
 
@@ -80,6 +83,7 @@ public sealed class IslandProxy : IIslandProxy, IIslandHays, IGrassEraserHost, I
         GrassMap = null;
         GrassBender = null;
         HayPool = null;
+        TrolleyBuilding = null;
         _erasedTotal.Value = 0;
     }
 

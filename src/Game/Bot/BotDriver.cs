@@ -36,6 +36,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private readonly ITime _time;
     private readonly BotValues _values;
     private readonly PlatformValues _platform;
+    private readonly BotTrolley? _trolley;
     private readonly CompositeDisposable _disposables = new();
     private readonly List<Vector2> _route = new();
     private BotMap? _map;
@@ -46,6 +47,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private float _stuckClock;
     private Vector2 _stuckFrom;
     private bool _isShopSeen;
+    private Zone? _unloadZone;
 
     public BotDriver(
         OnScreenJoystick joystick,
@@ -59,8 +61,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         World world,
         ITime time,
         BotValues values,
-        PlatformValues platform)
+        PlatformValues platform,
+        BotTrolley? trolley = null)
     {
+        _trolley = trolley;
         _joystick = joystick;
         _hero = hero;
         _gameProfileController = gameProfileController;
@@ -117,7 +121,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             case EState.Mowing:
                 if (IsFull)
                 {
-                    Go(EState.ToUnload, at, ZoneCentre);
+                    Go(EState.ToUnload, at, UnloadTarget());
                 }
                 else if (_route.Count == 0)
                 {
@@ -135,9 +139,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
 
                 break;
             case EState.Unloading:
-                if (_hero.Resource.CurrentValue > 0 && _unloadBuilding is UnloadBuilding { Zone.IsHeroInside.CurrentValue: false })
+                // Out of the zone, or the trolley has left with hay still on board: on to where hay is taken now.
+                if (_hero.Resource.CurrentValue > 0 && (_unloadZone is { IsHeroInside.CurrentValue: false } || (_unloadZone == _trolley?.Station && !_trolley!.IsUsable)))
                 {
-                    Go(EState.ToUnload, at, ZoneCentre);
+                    Go(EState.ToUnload, at, UnloadTarget());
                 }
                 else if (_hero.Resource.CurrentValue == 0 && !_hero.IsCollectState)
                 {
@@ -221,6 +226,13 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private Vector2 UpgradeZoneCentre => _upgradeBuilding is UpgradeBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
     private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
+
+    /// <summary>The trolley's station while it takes hay, else the barn.</summary>
+    private Vector2 UnloadTarget()
+    {
+        _unloadZone = _trolley is { IsUsable: true, Station: { } station } ? station : (_unloadBuilding as UnloadBuilding)?.Zone;
+        return _unloadZone?.Transform.Position.xz() ?? ZoneCentre;
+    }
 
     /// <summary>Reads the island blocks of the island scene that has just become active.</summary>
     private void Plan()

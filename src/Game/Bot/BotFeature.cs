@@ -29,6 +29,7 @@ public sealed class BotFeature : IGameFeature
             container.BindInterfacesAndSelfTo<BotPrompts>().AsSingle();
             container.BindInterfacesAndSelfTo<BotShopper>().AsSingle();
             container.BindInterfacesTo<BotTravel>().AsSingle();
+            container.BindInterfacesAndSelfTo<BotTrolley>().AsSingle();
             container.BindInterfacesAndSelfTo<BotBooster>().AsSingle();
         }
     }

@@ -31,6 +31,12 @@ public sealed class BotMap
     private readonly float _margin;
     private readonly float _clearance;
 
+    // Kept between searches: a bot plans a leg now and then while the game runs, and must not allocate for it.
+    private readonly Dictionary<Vector2Int, Vector2Int> _previous = new();
+    private readonly Queue<Vector2Int> _queue = new();
+    private readonly List<Vector2Int> _found = new();
+    private readonly List<Vector2> _path = new();
+
     /// <param name="cells">Walkable cells of the island.</param>
     /// <param name="entrance">Cells of the front row the deck opens onto.</param>
     /// <param name="margin">Room a lane's end keeps from the island's edge, enough to turn there.</param>
@@ -165,14 +171,29 @@ public sealed class BotMap
             return p;
         }
 
-        Vector2Int[] near = _roomy.Where(c => Vector2.Distance(Centre(c), p) <= reach).ToArray();
-        return near.Length > 0 ? Centre(near.MinBy(c => Vector2.DistanceSquared(Centre(c), p))) : null;
+        Vector2? best = null;
+        float bestDistance = reach;
+        foreach (Vector2Int c in _roomy)
+        {
+            float d = Vector2.Distance(Centre(c), p);
+            if (d <= bestDistance)
+            {
+                best = Centre(c);
+                bestDistance = d;
+            }
+        }
+
+        return best;
     }
 
-    /// <summary>Points from <paramref name="from"/> to <paramref name="to"/> over the island, each in sight of the next.</summary>
+    /// <summary>
+    /// Points from <paramref name="from"/> to <paramref name="to"/> over the island, each in sight of the next; the
+    /// list is the map's own, good until the next call.
+    /// </summary>
     public List<Vector2> Path(Vector2 from, Vector2 to)
     {
-        var path = new List<Vector2>();
+        List<Vector2> path = _path;
+        path.Clear();
         Vector2Int start = Nearest(CellOf(from));
         Vector2Int goal = Nearest(CellOf(to));
         List<Vector2Int> cells = Search(start, goal);
@@ -208,9 +229,36 @@ public sealed class BotMap
     /// <summary>The entrance point nearest to <paramref name="x"/> (on the island) and the point just outside it, on the deck.</summary>
     public (Vector2 Inside, Vector2 Outside) Entrance(float x)
     {
-        Vector2Int best = _entrance.Count > 0
-            ? _entrance.MinBy(c => MathF.Abs(c.X + 0.5f - x))
-            : _cells.Where(c => c.Y == MinZ).MinBy(c => MathF.Abs(c.X + 0.5f - x));
+        Vector2Int best = default;
+        float bestDistance = float.MaxValue;
+        if (_entrance.Count > 0)
+        {
+            foreach (Vector2Int c in _entrance)
+            {
+                Closer(c, ref best, ref bestDistance);
+            }
+        }
+        else
+        {
+            foreach (Vector2Int c in _cells)
+            {
+                if (c.Y == MinZ)
+                {
+                    Closer(c, ref best, ref bestDistance);
+                }
+            }
+        }
+
+        void Closer(Vector2Int c, ref Vector2Int best, ref float bestDistance)
+        {
+            float d = MathF.Abs(c.X + 0.5f - x);
+            if (d < bestDistance)
+            {
+                best = c;
+                bestDistance = d;
+            }
+        }
+
         var inside = new Vector2(best.X + 0.5f, MinZ + 0.5f);
         return (inside, inside - new Vector2(0f, 2f));
     }
@@ -312,7 +360,19 @@ public sealed class BotMap
         }
 
         Vector2 p = Centre(c);
-        return _cells.MinBy(k => Vector2.DistanceSquared(Centre(k), p));
+        Vector2Int best = c;
+        float bestDistance = float.MaxValue;
+        foreach (Vector2Int k in _cells)
+        {
+            float d = Vector2.DistanceSquared(Centre(k), p);
+            if (d < bestDistance)
+            {
+                best = k;
+                bestDistance = d;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>
@@ -321,8 +381,11 @@ public sealed class BotMap
     /// </summary>
     private List<Vector2Int> Search(Vector2Int start, Vector2Int goal, bool roomyOnly = true)
     {
-        var previous = new Dictionary<Vector2Int, Vector2Int> { [start] = start };
-        var queue = new Queue<Vector2Int>();
+        Dictionary<Vector2Int, Vector2Int> previous = _previous;
+        Queue<Vector2Int> queue = _queue;
+        previous.Clear();
+        queue.Clear();
+        previous[start] = start;
         queue.Enqueue(start);
         while (queue.Count > 0)
         {
@@ -342,7 +405,8 @@ public sealed class BotMap
             }
         }
 
-        var cells = new List<Vector2Int>();
+        List<Vector2Int> cells = _found;
+        cells.Clear();
         if (!previous.ContainsKey(goal))
         {
             if (roomyOnly)

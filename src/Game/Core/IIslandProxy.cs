@@ -17,4 +17,7 @@ public interface IIslandProxy
 
     /// <summary>The current island's level description (grass colours, hardness, hay values); none before the first island.</summary>
     Configs.LevelGenConfig? LevelGenConfig { get; }
+
+    /// <summary>The current island's trolley station; none on an island without a trolley.</summary>
+    ITrolleyBuilding? TrolleyBuilding => null;
 }

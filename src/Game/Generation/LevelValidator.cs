@@ -114,6 +114,39 @@ public static class LevelValidator
                 Fail($"{nameof(LevelFile.IslandBlocks)}[{i}]", "needs a finite position and a positive finite size", source);
             }
         }
+
+        CheckTrolley(level, source);
+    }
+
+    private static void CheckTrolley(LevelFile level, string source)
+    {
+        if (level.Trolley is not { } trolley)
+        {
+            return;
+        }
+
+        foreach (System.Numerics.Vector3 p in trolley.Path())
+        {
+            if (!float.IsFinite(p.X + p.Y + p.Z))
+            {
+                Fail(nameof(LevelFile.Trolley), "has a node that is not a finite point", source);
+            }
+        }
+
+        if (!float.IsFinite(trolley.RotationY))
+        {
+            Fail($"{nameof(LevelFile.Trolley)}.{nameof(trolley.RotationY)}", "must be finite", source);
+        }
+
+        if (trolley.RailJoint.Z > 0f)
+        {
+            Fail($"{nameof(LevelFile.Trolley)}.{nameof(trolley.RailJoint)}", $"must lie on the deck (z at most 0), got z = {trolley.RailJoint.Z}", source);
+        }
+
+        if (!TrolleyPlacer.Fits(trolley, level.IslandBlocks))
+        {
+            Fail(nameof(LevelFile.Trolley), "leaves the island: its station or track comes nearer the water than the track's margin", source);
+        }
     }
 
     private static string Path(string source)

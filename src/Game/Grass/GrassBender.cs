@@ -10,8 +10,9 @@ namespace Game.Grass;
 
 /// <summary>
 /// Advances the bend state every frame along the segment spanned by the bending erasers (from the first to the
-/// last registered one), then binds the state just written as "_BendMap" on every grass material. Runs in the
-/// late update, after the erasers have moved this frame.
+/// last registered one), then binds the state as "_BendMap" on every grass material: on the graphics card the one
+/// written the frame before, so a frame never waits on its own pass. Once nothing bends and all has relaxed
+/// upright, it rests. Runs in the late update, after the erasers have moved this frame.
 /// </summary>
 public sealed class GrassBender : Component, IGrassBender
 {
@@ -29,6 +30,11 @@ public sealed class GrassBender : Component, IGrassBender
     private IContentFolder _content = null!;
     private ITime _time = null!;
     private Material? _bender;
+
+    // Seconds of relaxing left before the state is upright everywhere, and the steps taken since; two more steps
+    // make both textures of the pair upright, after which a step would change nothing.
+    private float _relaxLeft;
+    private int _stepsRelaxed = 2;
 
     public IReadOnlyList<IGrassCircleEraser> Erasers => _erasers;
 
@@ -75,8 +81,30 @@ public sealed class GrassBender : Component, IGrassBender
             radius = (first.Radius + _grassConfig.BendRadiusAddon) * _grassConfig.LODs[0].Density;
         }
 
-        float delta = _grassConfig.UnbendSpeed * 0.5f * deltaTime;
+        float speed = _grassConfig.UnbendSpeed * 0.5f;
+        float delta = speed * deltaTime;
         LastSegment = (a, b, radius);
+        if (_erasers.Count > 0)
+        {
+            // A lean is at most √2 long (both axes full) and relaxes by speed a second.
+            _relaxLeft = speed > 0f ? 1.5f / speed : float.MaxValue;
+            _stepsRelaxed = 0;
+        }
+        else if (_relaxLeft > 0f)
+        {
+            _relaxLeft -= deltaTime;
+        }
+        else if (_stepsRelaxed >= 2)
+        {
+            // Nothing bends and nothing is left to relax: both textures are upright, no pass is needed.
+            Bind(_grassBendTextures.BendMap_forRead);
+            return;
+        }
+        else
+        {
+            _stepsRelaxed++;
+        }
+
         _grassBendTextures.GetAndSwap(out Texture read, out Texture write);
         if (read is Texture2D r && write is Texture2D w)
         {
@@ -94,15 +122,23 @@ public sealed class GrassBender : Component, IGrassBender
             _bender.SetTexture("_BendMapR", read);
             _bender.SetTexture("_BendMapW", write);
             _graphics.Blit(read, (RenderTexture)write, _bender);
+
+            // The grass reads last frame's state: sampling what was just drawn would make the rasteriser wait for it.
+            Bind(read);
+            return;
         }
 
-        Texture current = _grassBendTextures.BendMap_forRead;
+        Bind(_grassBendTextures.BendMap_forRead);
+    }
+
+    protected override void OnDestroy() => _bender?.Shader.Dispose();
+
+    private void Bind(Texture current)
+    {
         IReadOnlyList<Material> materials = _grassManager.Materials; // by index: a foreach would box the enumerator each frame
         for (int i = 0; i < materials.Count; i++)
         {
             materials[i].SetTexture(BendMapProperty, current);
         }
     }
-
-    protected override void OnDestroy() => _bender?.Shader.Dispose();
 }

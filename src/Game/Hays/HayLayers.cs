@@ -21,7 +21,13 @@ public sealed class HayLayers : IInitializable
         _physics = physics;
     }
 
-    public void Initialize() => Apply(_physics);
+    public void Initialize()
+    {
+        Apply(_physics);
+
+        // Every pooled piece brings a body along: a field of fresh pieces then takes none from the heap.
+        _physics.ReserveBodies(Hay.Pool.InitialSize);
+    }
 
     public static void Apply(IPhysicsWorld physics)
     {

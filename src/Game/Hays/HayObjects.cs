@@ -91,6 +91,7 @@ public sealed class HayObjects
             Mass = Values.PieceMass,
             Friction = Values.PieceFriction,
             Restitution = Values.PieceBounce,
+            SleepTime = Values.PieceSleepTime,
             LinearDamping = 0f,
             AngularDamping = 0.5f,
             Interpolate = true,

@@ -25,6 +25,9 @@ public sealed record HayValues
 
     public required float PieceBounce { get; init; }
 
+    /// <summary>Seconds a landed piece lies still before its physics sleeps.</summary>
+    public required float PieceSleepTime { get; init; }
+
     /// <summary>Cells per layer along x and z.</summary>
     public required Vector2Int StackCells { get; init; }
 

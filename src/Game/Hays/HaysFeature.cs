@@ -32,9 +32,12 @@ public sealed class HaysFeature : IGameFeature
         scene.CreateObject("HayRenderer").AddComponent(new HayRenderer { Mesh = _objects.PieceMesh, Material = _objects.PieceMaterial });
     }
 
-    /// <summary>The island's pool of pieces.</summary>
-    public void InstallIsland(Container container) =>
-        container.BindMemoryPool<Hay, Hay.Pool>(Hay.Pool.InitialSize, _objects.Template, Hay.Pool.GroupName);
+    /// <summary>The island's pool of pieces, filled over the first frames (behind the veil) rather than in the loading one.</summary>
+    public void InstallIsland(Container container)
+    {
+        container.BindMemoryPool<Hay, Hay.Pool>(0, _objects.Template, Hay.Pool.GroupName);
+        container.BindInterfacesTo<HayPoolWarmer>().AsSingle();
+    }
 
     /// <summary>The pick-up sphere and the stack the hero's builder put on the vehicle.</summary>
     public void InstallHero(Container container)

@@ -23,7 +23,9 @@ public sealed class GameSaver : IGameSaver
     private readonly NrbfWriter _writer = new();
 
     // The bytes save.dat holds as far as this run knows: a save that would write the same is skipped.
+    // Grown as needed and reused, so a save of a same-sized profile copies into it rather than allocating.
     private byte[]? _onDisk;
+    private int _onDiskLength;
 
     // save.dat was read or written by this run, so it is good enough to become the backup.
     private bool _isDiskGood;
@@ -45,10 +47,10 @@ public sealed class GameSaver : IGameSaver
     }
 
     /// <summary>The file's name inside the persistent-data folder.</summary>
-    public static string SaveFilePath => SavingSystem.MakePersistentFilePath(SaveFileName);
+    public static string SaveFilePath { get; } = SavingSystem.MakePersistentFilePath(SaveFileName);
 
     /// <summary>The previous good save, kept by the data folder on every write.</summary>
-    public static string BackupFilePath => DataFiles.BackupName(SaveFilePath);
+    public static string BackupFilePath { get; } = DataFiles.BackupName(SaveFilePath);
 
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
@@ -56,6 +58,7 @@ public sealed class GameSaver : IGameSaver
         if (result == EReadResult.Good && profile is not null)
         {
             _onDisk = bytes;
+            _onDiskLength = bytes?.Length ?? 0;
             _isDiskGood = true;
             return true;
         }
@@ -110,13 +113,19 @@ public sealed class GameSaver : IGameSaver
             throw new InvalidOperationException("The profile could not be serialised");
         }
 
-        if (_onDisk is not null && bytes.SequenceEqual(_onDisk))
+        if (_onDisk is not null && bytes.SequenceEqual(_onDisk.AsSpan(0, _onDiskLength)))
         {
             return;
         }
 
         _dataFolder.WriteAllBytes(SaveFilePath, bytes, keepBackup: _isDiskGood);
-        _onDisk = bytes.ToArray();
+        if (_onDisk is null || _onDisk.Length < bytes.Length)
+        {
+            _onDisk = new byte[bytes.Length + (bytes.Length / 4)];
+        }
+
+        bytes.CopyTo(_onDisk);
+        _onDiskLength = bytes.Length;
         _isDiskGood = true;
     }
 

@@ -13,7 +13,7 @@ namespace Game.Props;
 /// <summary>
 /// A prop that breaks into its parts when something enters its trigger: the parts fly apart under physics on the
 /// layer the vehicle does not touch, lie for a moment and shrink away. Each part is its own object, built with the
-/// prop and hidden until the break, so breaking makes nothing new.
+/// prop and parked with its body asleep until the break, so breaking makes nothing new.
 /// </summary>
 public sealed class Destructible : Component, IContactListener
 {
@@ -107,6 +107,10 @@ public sealed class Destructible : Component, IContactListener
         if (!IsPlayer && !_isDead)
         {
             SceneObject.Layer = Layers.Destructibles;
+            foreach (PropPart part in Parts)
+            {
+                part.Park();
+            }
         }
 
         _partsScales = new Vector3[Parts.Count];

@@ -9,7 +9,7 @@ namespace Game.Props;
 
 /// <summary>
 /// Makes the template of each prop kind: the prop with its trigger and picture, its dust, and either its pieces
-/// (hidden bodies that fly at the break) or its own body and solid collider, waiting disabled for the kick.
+/// (bodies parked asleep below it until the break) or its own body and solid collider, waiting disabled for the kick.
 /// </summary>
 public sealed class PropTemplates
 {
@@ -78,17 +78,20 @@ public sealed class PropTemplates
         };
     }
 
+    /// <summary>The body and its collider on one object, the piece with its picture below it (hidden with the piece, the body stays).</summary>
     private PropPart BuildPart(Scene scene, Transform parent, PropPiece piece)
     {
-        SceneObject part = scene.CreateObject(piece.Mesh.Name, parent);
-        part.SetActive(false);
+        SceneObject holder = scene.CreateObject(piece.Mesh.Name, parent);
+        holder.SetActive(false);
+        holder.Layer = Layers.DestructiblesNoPlayer;
+        holder.Transform.LocalPosition = piece.Center;
+        holder.Transform.LocalRotation = piece.Rotation;
+        Rigidbody body = holder.AddComponent(new Rigidbody { Mass = _values.PartMass, Friction = _values.Friction, Restitution = _values.Bounce, Interpolate = true });
+        holder.AddComponent(Box(piece.Mesh));
+        SceneObject part = scene.CreateObject("Piece", holder.Transform);
         part.Layer = Layers.DestructiblesNoPlayer;
-        part.Transform.LocalPosition = piece.Center;
-        part.Transform.LocalRotation = piece.Rotation;
-        Rigidbody body = part.AddComponent(new Rigidbody { Mass = _values.PartMass, Friction = _values.Friction, Restitution = _values.Bounce, Interpolate = true });
-        part.AddComponent(Box(piece.Mesh));
         SceneObject picture = scene.CreateObject("Mesh", part.Transform);
         picture.AddComponent(new MeshRenderer { Mesh = piece.Mesh, Material = _material });
-        return part.AddComponent(new PropPart { Body = body, Model = picture.Transform });
+        return part.AddComponent(new PropPart { Body = body, Model = picture.Transform, RestPosition = piece.Center, RestRotation = piece.Rotation });
     }
 }

@@ -36,6 +36,21 @@ public sealed class EngineHostBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_asked_for_before_the_loop_starts_is_there_for_the_first_frame()
+    {
+        var backend = new NullBackend();
+        backend.Window.Open(new WindowConfig("first frame", 64, 64));
+        using EngineHost host = EngineHostBuilder.InMemory(backend).Build();
+        var counter = new UpdateCounter();
+        host.World.Scenes.Register(new DelegateSceneDefinition("Splash", scene => scene.CreateObject("Logo").AddComponent(counter)));
+        host.World.Scenes.LoadAdditive("Splash");
+
+        host.Run(1);
+
+        Assert.Equal(1, counter.Updates);
+    }
+
+    [Fact]
     public void A_desktop_host_keeps_the_players_data_in_its_folder()
     {
         File.WriteAllText(Path.Combine(_folder, "remote.json"), """{ "interTime": "45" }""");
@@ -289,5 +304,12 @@ public sealed class EngineHostBuilderTests : IDisposable
         public void MediumImpact()
         {
         }
+    }
+
+    private sealed class UpdateCounter : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
     }
 }

@@ -52,6 +52,54 @@ public sealed class ColliderTests
         Assert.Equal(restingY, rb.Position.Y, 0.02f);
     }
 
+    [Fact]
+    public void A_box_popping_in_keeps_its_shape_and_rests_at_its_final_size()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody rb = scene.Body(new Vector3(0, 0.1f, 0));
+        BoxCollider box = rb.SceneObject.GetComponent<BoxCollider>()!;
+        rb.Transform.LocalScale = new Vector3(0.4f);
+        scene.Step();
+        object shape = box.Shape!;
+
+        // A scale tween: a little larger every step, then 1.
+        for (int i = 1; i <= 15; i++)
+        {
+            rb.Transform.LocalScale = new Vector3(0.4f + (0.6f * i / 15f));
+            scene.Step();
+        }
+
+        scene.Step(120);
+        Assert.Same(shape, box.Shape);
+        Assert.Equal(0.25f, rb.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void A_pooled_body_switched_off_and_on_keeps_its_shape_unless_its_size_changed_meanwhile()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody rb = scene.Body(new Vector3(0, 0.25f, 0));
+        BoxCollider box = rb.SceneObject.GetComponent<BoxCollider>()!;
+        scene.Step();
+        object shape = box.Shape!;
+
+        rb.SceneObject.SetActive(false);
+        rb.Transform.Position = new Vector3(2, 1, 0);
+        rb.SceneObject.SetActive(true);
+        scene.Step(90);
+        Assert.Same(shape, box.Shape);
+        Assert.Equal(0.25f, rb.Position.Y, 0.02f);
+
+        // A new size while switched off: the old shape would be the wrong one.
+        rb.SceneObject.SetActive(false);
+        box.Size = new Vector3(1f);
+        rb.SceneObject.SetActive(true);
+        scene.Step(90);
+        Assert.Equal(0.5f, rb.Position.Y, 0.02f);
+    }
+
     [Theory]
     [InlineData(ECapsuleDirection.Y, 1f)]
     [InlineData(ECapsuleDirection.X, 0.5f)]

@@ -61,6 +61,41 @@ public sealed class RigidbodyTests
         Assert.False(rb.IsSleeping);
     }
 
+    /// <summary>
+    /// A body put to sleep in mid-air stays there until woken, whether its native body is new or comes back from
+    /// the pool after a body that slept on the ground (pieces parked out of sight until they are needed).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_put_to_sleep_in_the_air_hangs_there_until_woken(bool reused)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        if (reused)
+        {
+            Rigidbody before = scene.Body(new Vector3(0, 1, 0));
+            scene.Step(240);
+            Assert.True(before.IsSleeping);
+            before.SceneObject.SetActive(false);
+            scene.Step();
+        }
+
+        Rigidbody rb = scene.Body(new Vector3(5, -50, 0));
+        rb.Sleep();
+        scene.Step(30);
+
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(-50f, rb.Transform.Position.Y, 0.05f);
+        Vector3 hanging = rb.Transform.Position;
+        scene.Step(60);
+        Assert.Equal(hanging, rb.Transform.Position);
+        rb.WakeUp();
+        scene.Step(5);
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.Transform.Position.Y < -50f);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(40f)]

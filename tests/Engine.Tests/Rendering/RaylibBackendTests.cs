@@ -195,6 +195,45 @@ public sealed class RaylibBackendTests : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void A_value_the_program_already_holds_is_not_sent_again_and_a_changed_one_is()
+    {
+        IGraphics g = Backend.Graphics;
+        using var shader = new Shader(
+            "gain",
+            """
+            #version 330
+            in vec3 vertexPosition;
+            uniform mat4 mvp;
+            void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+            """,
+            """
+            #version 330
+            uniform float _Gain;
+            uniform vec4 _Tint;
+            out vec4 finalColor;
+            void main() { finalColor = vec4(_Gain, _Tint.g, 0.0, 1.0); }
+            """);
+        using Mesh wall = new MeshBuilder().AddQuad(new Vector2(100f, 100f), Color.White).ToMesh("wall");
+        var full = new Material(shader, "full");
+        full.SetFloat("_Gain", 1f);
+        full.SetColor("_Tint", Color.White);
+        var dim = new Material(shader, "dim");
+        dim.SetFloat("_Gain", 0.5f);
+        dim.SetColor("_Tint", Color.White);
+        var dark = new Material(shader, "dark");
+
+        Assert.Equal("#FFFF00FF", DrawWall(g, wall, full, null));
+        long skipped = g.Stats.UniformsSkipped;
+        Assert.Equal("#FFFF00FF", DrawWall(g, wall, full, null));
+        Assert.True(g.Stats.UniformsSkipped >= skipped + 2, "the second draw sent both values again");
+
+        // Each material in turn still sees its own values, and one that sets none sees zero.
+        Assert.Equal("#80FF00FF", DrawWall(g, wall, dim, null));
+        Assert.Equal("#000000FF", DrawWall(g, wall, dark, null));
+        Assert.Equal("#FFFF00FF", DrawWall(g, wall, full, null));
+    }
+
+    [WindowFact]
     public void A_pass_reads_further_textures_and_values_by_name()
     {
         IGraphics g = Backend.Graphics;

@@ -109,6 +109,28 @@ public sealed class GenerateCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_trolley_asked_for_stays_on_the_island_ends_on_the_deck_and_leaves_the_rest_of_the_level_alone()
+    {
+        File.Copy(Shipped("Island02"), Here("Island02"));
+        LevelFile before = LevelFileReader.Parse(File.ReadAllText(Here("Island02")), "Island02");
+        Assert.Null(before.Trolley);
+
+        Assert.Equal(0, Generate("Island02", "--trolley").Code);
+        LevelFile with = LevelFileReader.Parse(File.ReadAllText(Here("Island02")), "Island02");
+        LevelTrolley trolley = Assert.IsType<LevelTrolley>(with.Trolley);
+        Assert.True(TrolleyPlacer.Fits(trolley, with.IslandBlocks));
+        Assert.True(trolley.RailJoint.Z < 0f, "the track ends on the deck");
+        Assert.All(trolley.Path().SkipLast(1), p => Assert.True(p.Z > 0f, $"{p} is off the island"));
+        Assert.Equal(LevelFileWriter.Write(before with { Trolley = trolley }), File.ReadAllText(Here("Island02")));
+
+        // Kept and placed the same way again on a plain regeneration; taken away when asked.
+        Assert.Equal(0, Generate("Island02").Code);
+        Assert.Equal(trolley.Path(), LevelFileReader.Parse(File.ReadAllText(Here("Island02")), "Island02").Trolley!.Path());
+        Assert.Equal(0, Generate("Island02", "--no-trolley").Code);
+        Assert.Equal(File.ReadAllBytes(Shipped("Island02")), File.ReadAllBytes(Here("Island02")));
+    }
+
+    [Fact]
     public void The_island_only_generator_writes_blocks_without_grass_and_clear_writes_neither()
     {
         File.Copy(Shipped("Island02"), Here("Island02"));

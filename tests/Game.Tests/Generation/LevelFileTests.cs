@@ -33,7 +33,7 @@ public sealed class LevelFileTests
             new GrassCellData { GridPos = new Vector2Int(-2, 0), Type = EGrass.Green, Active = false, KeepLod = false },
             new GrassCellData { GridPos = new Vector2Int(1, 3), Type = EGrass.Pink, Active = true, KeepLod = false },
         ],
-        Trolley = new LevelTrolley { Position = new Vector3(5f, 0f, 2f), RotationY = 90f, Track = [new Vector3(5f, 0f, 2f), new Vector3(5f, 0f, 9.5f)] },
+        Trolley = new LevelTrolley { Station = new Vector3(5f, 0f, 9.5f), RotationY = 90f, Track = [new Vector3(5f, 0f, 5f), new Vector3(5f, 0f, 1.5f)], RailJoint = new Vector3(5f, 0f, -0.5f) },
         Props = [new LevelProp { Prefab = "Rock", Position = new Vector3(1.5f, 0f, 2.25f), RotationY = 30f, Scale = Vector3.One }],
     };
 
@@ -51,6 +51,7 @@ public sealed class LevelFileTests
         Assert.Equal([EDir.Up, EDir.Down, EDir.Right], read.IslandBlocks[1].Sides);
         Assert.Equal(level.GrassCells, read.GrassCells);
         Assert.Equal(level.Trolley!.Track, read.Trolley!.Track);
+        Assert.Equal(level.Trolley.Path(), read.Trolley.Path());
         Assert.Equal(level.Props, read.Props);
         Assert.Equal(level.Authoring.SchemeOverride!.Grass, read.Authoring.SchemeOverride!.Grass);
     }

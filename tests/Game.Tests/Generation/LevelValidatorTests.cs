@@ -26,7 +26,13 @@ public sealed class LevelValidatorTests
         { "a hardness of 0", l => WithGrass(l, g => g with { Hardness = 0 }), "LevelGenConfig.Grass[0].Hardness" },
         { "a name other than the file's", l => l with { Name = "Island09" }, "Name" },
         { "a block of no size", l => l with { IslandBlocks = [l.IslandBlocks[0] with { Scale = System.Numerics.Vector3.Zero }] }, "IslandBlocks[0]" },
+        { "a trolley track out over the water", l => l with { Trolley = Trolley(new(-30f, 0f, 6.5f), new(-4.5f, 0f, -0.5f)) }, "Trolley" },
+        { "a trolley joint on the island", l => l with { Trolley = Trolley(new(-4.5f, 0f, 6.5f), new(-4.5f, 0f, 2f)) }, "Trolley.RailJoint" },
+        { "a trolley node not a number", l => l with { Trolley = Trolley(new(float.NaN, 0f, 6.5f), new(-4.5f, 0f, -0.5f)) }, "Trolley" },
     };
+
+    private static LevelTrolley Trolley(System.Numerics.Vector3 station, System.Numerics.Vector3 joint) =>
+        new() { Station = station, RotationY = 0f, Track = [new(-4.5f, 0f, 3.5f), new(-4.5f, 0f, 1.5f)], RailJoint = joint };
 
     [Theory]
     [MemberData(nameof(Broken))]

@@ -52,6 +52,17 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
+    public void At_least_every_third_island_has_a_trolley_on_a_track_that_stays_on_it()
+    {
+        for (int i = 2; i < Levels.Count; i += 3)
+        {
+            Assert.True(Levels[i].Trolley is not null || Levels[i - 1].Trolley is not null || Levels[i - 2].Trolley is not null, $"no trolley on the three islands up to {Levels[i].Name}");
+        }
+
+        Assert.All(Levels.Where(l => l.Trolley is not null), l => Assert.True(TrolleyPlacer.Fits(l.Trolley!, l.IslandBlocks), l.Name));
+    }
+
+    [Fact]
     public void Grass_schemes_cover_every_colour_count_the_levels_use()
     {
         var counts = Config.Generation.GrassSchemes.Select(LevelGen.CountTypes).ToHashSet();

@@ -12,6 +12,22 @@ namespace Game.Tests.Hays;
 public sealed class HayTravelTests
 {
     [Fact]
+    public void A_new_islands_pool_fills_a_share_a_frame_and_a_piece_asked_for_at_once_still_comes()
+    {
+        using var game = new GameHarness();
+        var scenes = game.Resolve<IScenesManager>();
+        int islandLoads = 0;
+        scenes.OnIslandLoaded.Subscribe(_ => islandLoads++);
+        game.StepUntil(() => islandLoads == 1, 600);
+        Hay.Pool pool = game.Scope("Island01").Resolve<Hay.Pool>();
+        Assert.InRange(pool.NumTotal, 1, Hay.Pool.InitialSize - 1);
+        Assert.NotNull(pool.Spawn(Vector3.Zero));
+
+        game.Step(Hay.Pool.InitialSize / HayPoolWarmer.PerFrame + 1);
+        Assert.Equal(Hay.Pool.InitialSize, pool.NumTotal);
+    }
+
+    [Fact]
     public void Pieces_on_the_stack_go_with_their_island_and_the_next_island_fills_the_stack_again()
     {
         using var game = new GameHarness();
