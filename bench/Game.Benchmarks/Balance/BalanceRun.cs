@@ -18,7 +18,8 @@ namespace Game.Benchmarks.Balance;
 /// <summary>
 /// The bot from a fresh profile through the shipped islands: the game time each island takes to its first star,
 /// and what the bot owns then. Run: dotnet run -c Release --project bench/Game.Benchmarks -- --bench-balance
-/// [--islands N] [--minutes M] (M: the most game minutes one island may take).
+/// [--islands N] [--minutes M] [--wedges] (M: the most game minutes one island may take; --wedges lists each stretch
+/// the vehicle stood still while steered, and where).
 /// </summary>
 public static class BalanceRun
 {
