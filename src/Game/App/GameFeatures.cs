@@ -13,7 +13,9 @@ using Game.Hero.Build;
 using Game.Hud;
 using Game.Hud.Boosts;
 using Game.Input;
+using Game.IslandMap;
 using Game.Islands;
+using Game.Locked;
 using Game.Managers.Ads;
 using Game.Managers.Network;
 using Game.PlayerSettings;
@@ -46,6 +48,8 @@ public static class GameFeatures
         new SettingsFeature(v.Read<SettingsValues>(SettingsValues.ValuesName), v.Read<UiScreenStyle>(UiScreenStyle.ValuesName)),
         new NetworkFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<NetworkValues>(NetworkValues.ValuesName)),
         new UpgradesFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<UpgradesValues>(UpgradesValues.ValuesName), v.Read<AdsUiValues>(AdsUiValues.ValuesName).Button),
+        new IslandMapFeature(c, v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<MapValues>(MapValues.ValuesName)),
+        new LockedFeature(v.Read<UiScreenStyle>(UiScreenStyle.ValuesName), v.Read<LockedValues>(LockedValues.ValuesName)),
         new IslandsFeature(c),
         new PropsFeature(c, v.Read<PropsValues>(PropsValues.ValuesName)),
         new HeroFeature(c, v.Read<HeroValues>(HeroBuilder.ValuesName), v.Read<HayValues>(HayObjects.ValuesName)),

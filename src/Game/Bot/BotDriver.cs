@@ -20,7 +20,8 @@ namespace Game.Bot;
 /// A scripted player for headless runs and tests (--bot): it mows the current island in lanes by pushing the
 /// joystick, drives to the selling zone whenever the trunk is full, waits there until the stack is empty, comes
 /// then to the workshop to spend (when it has upgrades to buy), back to where it left off and goes on; after the
-/// last lane it starts again from the first.
+/// last lane it starts again from the first. Asked for the map (<see cref="IsMapWanted"/>), it ends its lane,
+/// sells what it carries and drives to the map board instead of back to its lanes.
 /// </summary>
 public sealed class BotDriver : IInitializable, ITickable, IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private readonly IGameProfileController _gameProfileController;
     private readonly IUnloadBuilding _unloadBuilding;
     private readonly IUpgradeBuilding _upgradeBuilding;
+    private readonly IMapBuilding _mapBuilding;
     private readonly IUiNavigator _navigator;
     private readonly IIslandProxy _islandProxy;
     private readonly RenderSystem _render;
@@ -54,6 +56,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         IGameProfileController gameProfileController,
         IUnloadBuilding unloadBuilding,
         IUpgradeBuilding upgradeBuilding,
+        IMapBuilding mapBuilding,
         IUiNavigator navigator,
         IIslandProxy islandProxy,
         RenderSystem render,
@@ -68,6 +71,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         _gameProfileController = gameProfileController;
         _unloadBuilding = unloadBuilding;
         _upgradeBuilding = upgradeBuilding;
+        _mapBuilding = mapBuilding;
         _navigator = navigator;
         _islandProxy = islandProxy;
         _render = render;
@@ -85,6 +89,8 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         ToUpgrade,
         Upgrading,
         Returning,
+        ToMap,
+        AtMap,
     }
 
     public EState State => _state;
@@ -94,6 +100,9 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
 
     /// <summary>Index of the lane point the bot mows towards.</summary>
     public int Lane => _lane;
+
+    /// <summary>Set to send the bot to the map board; it drops when an island loads.</summary>
+    public bool IsMapWanted { get; set; }
 
     public void Initialize()
     {
@@ -113,9 +122,14 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         switch (_state)
         {
             case EState.Mowing:
-                if (IsFull)
+                // Wanted at the map, it finishes the lane first, then sells what it carries on the way.
+                if (IsFull || (IsMapWanted && _route.Count == 0 && _hero.Resource.CurrentValue > 0))
                 {
                     Go(EState.ToUnload, at, UnloadTarget());
+                }
+                else if (IsMapWanted && _route.Count == 0)
+                {
+                    Go(EState.ToMap, at, MapZoneCentre);
                 }
                 else if (_route.Count == 0)
                 {
@@ -147,7 +161,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
                     }
                     else if (_linger <= 0f)
                     {
-                        Go(EState.Returning, at, _lanes[_lane]);
+                        DriveOn(at);
                     }
                 }
 
@@ -169,6 +183,23 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
                     _isShopSeen = true;
                 }
                 else if (_isShopSeen || (_linger -= _time.DeltaTime) <= 0f)
+                {
+                    DriveOn(at);
+                }
+
+                break;
+            case EState.ToMap:
+                if (_route.Count == 0 || IsMapOpen)
+                {
+                    _route.Clear();
+                    _state = EState.AtMap;
+                    _linger = _values.MapTimeout;
+                }
+
+                break;
+            case EState.AtMap:
+                // The travel is pressed on the screen (BotTravel); a map that never opened is tried again later.
+                if (!IsMapOpen && (!IsMapWanted || (_linger -= _time.DeltaTime) <= 0f))
                 {
                     Go(EState.Returning, at, _lanes[_lane]);
                 }
@@ -214,9 +245,26 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
 
     private bool IsShopOpen => _navigator.Screen.CurrentValue == EScreen.Upgrade;
 
+    private bool IsMapOpen => _navigator.Screen.CurrentValue == EScreen.Map;
+
+    private Vector2 MapZoneCentre => _mapBuilding is MapBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
+
     private Vector2 UpgradeZoneCentre => _upgradeBuilding is UpgradeBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
 
     private Vector2 ZoneCentre => _unloadBuilding is UnloadBuilding b ? b.Zone.Transform.Position.xz() : Vector2.Zero;
+
+    /// <summary>Back to the lanes, or on to the map board when it is wanted.</summary>
+    private void DriveOn(Vector2 at)
+    {
+        if (IsMapWanted)
+        {
+            Go(EState.ToMap, at, MapZoneCentre);
+        }
+        else
+        {
+            Go(EState.Returning, at, _lanes[_lane]);
+        }
+    }
 
     /// <summary>The trolley's station while it takes hay, else the barn.</summary>
     private Vector2 UnloadTarget()
@@ -257,6 +305,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             return;
         }
 
+        IsMapWanted = false;
         _map = new BotMap(cells, entrance, _values.EdgeMargin, _values.Clearance);
         _lanes = _map.Lanes(_values.LaneWidth);
         _lane = 0;
@@ -314,7 +363,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             _stuckFrom = at;
         }
 
-        if (_route.Count == 0 || _state is EState.Unloading or EState.Upgrading)
+        if (_route.Count == 0 || _state is EState.Unloading or EState.Upgrading or EState.AtMap)
         {
             _joystick.SetOverride(Vector2.Zero);
             return;

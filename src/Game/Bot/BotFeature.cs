@@ -25,7 +25,7 @@ public sealed class BotFeature : IGameFeature
             container.BindInterfacesAndSelfTo<BotAdCloser>().AsSingle();
             container.BindInterfacesAndSelfTo<BotPrompts>().AsSingle();
             container.BindInterfacesAndSelfTo<BotShopper>().AsSingle();
-            container.BindInterfacesTo<BotTravel>().AsSingle();
+            container.BindInterfacesAndSelfTo<BotTravel>().AsSingle();
             container.BindInterfacesAndSelfTo<BotTrolley>().AsSingle();
             container.BindInterfacesAndSelfTo<BotBooster>().AsSingle();
         }

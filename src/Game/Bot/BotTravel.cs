@@ -1,5 +1,6 @@
 using Engine.Composition;
 using Engine.Core;
+using Game.IslandMap;
 using Game.Profiles;
 using Game.UI;
 using R3;
@@ -7,47 +8,70 @@ using R3;
 namespace Game.Bot;
 
 /// <summary>
-/// Steps on to the next island a little after the island's first star, through the developer step (the map is not
-/// there yet), so one scripted run plays through the islands.
+/// After an island's first star, sends the driver to the map board and, once the map has been on screen a moment,
+/// presses the travel button of the island after the current one, as a player would; on the map's last island it
+/// closes the map instead. Its clock is game time.
 /// </summary>
-public sealed class BotTravel : IInitializable, IDisposable
+public sealed class BotTravel : IInitializable, ITickable, IDisposable
 {
+    private readonly BotDriver _driver;
     private readonly IGameProfileController _gameProfileController;
-    private readonly IVeil _veil;
+    private readonly IUiNavigator _navigator;
+    private readonly UiMapScreen _screen;
+    private readonly ITime _time;
     private readonly BotValues _values;
-    private readonly Schedule _schedule;
     private readonly CompositeDisposable _disposables = new();
-    private ScheduledCall? _travel;
+    private float _clock;
 
-    public BotTravel(IGameProfileController gameProfileController, IVeil veil, BotValues values, World world)
+    public BotTravel(BotDriver driver, IGameProfileController gameProfileController, IUiNavigator navigator, UiMapScreen screen, ITime time, BotValues values)
     {
+        _driver = driver;
         _gameProfileController = gameProfileController;
-        _veil = veil;
+        _navigator = navigator;
+        _screen = screen;
+        _time = time;
         _values = values;
-        _schedule = world.Schedule;
     }
+
+    /// <summary>Travel presses made so far.</summary>
+    public int Travels { get; private set; }
 
     public void Initialize()
     {
         if (_values.TravelOnFirstStar)
         {
-            _gameProfileController.OnLevelUnlock.Subscribe(_ => FirstStar()).AddTo(_disposables);
+            _gameProfileController.OnLevelUnlock.Subscribe(_ => _driver.IsMapWanted = true).AddTo(_disposables);
         }
     }
 
-    public void Dispose()
+    public void Tick()
     {
-        _travel?.Cancel();
-        _disposables.Dispose();
+        if (!_driver.IsMapWanted || _navigator.Screen.CurrentValue != EScreen.Map)
+        {
+            _clock = 0f;
+            return;
+        }
+
+        _clock += _time.DeltaTime;
+        if (_clock < _values.MapLookTime)
+        {
+            return;
+        }
+
+        _clock = 0f;
+        _driver.IsMapWanted = false;
+        int next = _gameProfileController.GameProfile.LevelNumber.Value; // the next island's element
+        IReadOnlyList<MapElementView> islands = _screen.Islands;
+        if (next < islands.Count && islands[next] is { IsActivated: true, TravelButton: { IsActiveAndEnabled: true } travel })
+        {
+            Travels++;
+            travel.Click();
+        }
+        else
+        {
+            _screen.CloseButton?.Click();
+        }
     }
 
-    private void FirstStar()
-    {
-        _travel?.Cancel();
-        _travel = _schedule.After(_values.TravelDelay, () =>
-        {
-            _travel = null;
-            _veil.TryGoToNextIsland();
-        });
-    }
+    public void Dispose() => _disposables.Dispose();
 }

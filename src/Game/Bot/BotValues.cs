@@ -43,9 +43,12 @@ public sealed record BotValues
     /// <summary>Seconds the bot waits in the workshop's zone for the screen before it drives on.</summary>
     public required float ShopTimeout { get; init; }
 
-    /// <summary>After an island's first star the bot steps on to the next island.</summary>
+    /// <summary>After an island's first star the bot drives to the map board and travels to the next island.</summary>
     public required bool TravelOnFirstStar { get; init; }
 
-    /// <summary>Game seconds between the first star and the step, so the star's effects can be seen.</summary>
-    public required float TravelDelay { get; init; }
+    /// <summary>Game seconds the bot looks at the map before it presses the next island's travel button.</summary>
+    public required float MapLookTime { get; init; }
+
+    /// <summary>Seconds the bot waits in the map board's zone for the screen before it drives off and comes back.</summary>
+    public required float MapTimeout { get; init; }
 }

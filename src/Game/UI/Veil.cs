@@ -20,6 +20,7 @@ public sealed class Veil : Component, IVeil
     private IRemoteConfigManager _remoteConfigManager = null!;
     private TweenManager _tweens = null!;
     private Tween? _tween;
+    private Tween? _loadingTween;
     private bool _isIslandLoaded;
     private bool _isConfigReady;
 
@@ -34,6 +35,9 @@ public sealed class Veil : Component, IVeil
 
     /// <summary>The loading picture: over the cover, not under it, so it can show while the cover is off.</summary>
     public SceneObject? LoadingCanvas { get; set; }
+
+    /// <summary>The loading picture's group: shown alone, the picture fades away instead of vanishing.</summary>
+    public CanvasGroup? LoadingGroup { get; set; }
 
     public bool IsCoverActive => Cover?.SceneObject.ActiveSelf ?? false;
 
@@ -86,12 +90,29 @@ public sealed class Veil : Component, IVeil
     {
         if (_isIslandLoaded && _isConfigReady)
         {
-            LoadingCanvas?.SetActive(false);
+            if (!IsCoverActive && LoadingCanvas is { ActiveSelf: true })
+            {
+                FadeLoading();
+            }
+            else
+            {
+                ShowHideLoading(false);
+            }
+
             FadeVeil();
         }
     }
 
-    public void ShowHideLoading(bool toShow) => LoadingCanvas?.SetActive(toShow);
+    public void ShowHideLoading(bool toShow)
+    {
+        Tween.KillAndForget(ref _loadingTween);
+        if (LoadingGroup is not null)
+        {
+            LoadingGroup.Alpha = 1f;
+        }
+
+        LoadingCanvas?.SetActive(toShow);
+    }
 
     public void TryGoToNextIsland() => TryGoToIslandDelta(1);
 
@@ -146,7 +167,32 @@ public sealed class Veil : Component, IVeil
         Tween.KillAndForget(ref _tween);
     }
 
+    /// <summary>The picture that stood alone fades out over the new island, on unscaled time.</summary>
+    private void FadeLoading()
+    {
+        Tween.KillAndForget(ref _loadingTween);
+        if (LoadingGroup is null)
+        {
+            ShowHideLoading(false);
+            return;
+        }
+
+        CanvasGroup group = LoadingGroup;
+        _loadingTween = _tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, Duration)
+            .SetEase(Ease)
+            .SetUpdate(true)
+            .OnComplete(() =>
+            {
+                _loadingTween = null;
+                ShowHideLoading(false);
+            });
+    }
+
     public void VeilSetActive(bool isActive) => Cover?.SceneObject.SetActive(isActive);
 
-    protected override void OnDestroy() => KillTween();
+    protected override void OnDestroy()
+    {
+        KillTween();
+        Tween.KillAndForget(ref _loadingTween);
+    }
 }

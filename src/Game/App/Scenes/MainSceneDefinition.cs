@@ -47,8 +47,12 @@ public sealed class MainSceneDefinition : SceneDefinition
         ((RectTransform)cover.Transform).Stretch();
         var group = cover.AddComponent<CanvasGroup>();
 
-        // Beside the cover, drawn over it: a travel from the map shows the picture with the cover off.
-        SceneObject loading = UiLoadingPicture.Build(scene, "Loading", parent, bands: false);
+        // Beside the cover, drawn over it: a travel from the map shows the picture with the cover off, so it has
+        // a backdrop of its own.
+        SceneObject loading = UiFactory.Panel(scene, "Loading", parent, values.LoadingTop, gradientBottom: values.LoadingBottom);
+        ((RectTransform)loading.Transform).Stretch();
+        var loadingGroup = loading.AddComponent<CanvasGroup>();
+        UiLoadingPicture.Build(scene, "Picture", loading.Transform, bands: false);
 
         parent.SceneObject.AddComponent(new Veil
         {
@@ -57,6 +61,7 @@ public sealed class MainSceneDefinition : SceneDefinition
             MaxLoadingTime = values.MaxLoadingTime,
             Cover = group,
             LoadingCanvas = loading,
+            LoadingGroup = loadingGroup,
         });
     }
 }
