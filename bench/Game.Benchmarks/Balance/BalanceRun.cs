@@ -18,7 +18,8 @@ namespace Game.Benchmarks.Balance;
 /// <summary>
 /// The bot from a fresh profile through the shipped islands: the game time each island takes to its first star,
 /// and what the bot owns then. Run: dotnet run -c Release --project bench/Game.Benchmarks -- --bench-balance
-/// [--islands N] [--minutes M] (M: the most game minutes one island may take).
+/// [--islands N] [--minutes M] [--wedges] (M: the most game minutes one island may take; --wedges lists each stretch
+/// the vehicle stood still while steered, and where).
 /// </summary>
 public static class BalanceRun
 {
@@ -42,6 +43,7 @@ public static class BalanceRun
         RootConfig config = GameEntry.Start(host, new GameOptions { IsHeadless = true, IsBot = true });
         int islands = Option(args, "--islands", config.Scenes.Islands.Count);
         double minutes = Option(args, "--minutes", 30);
+        bool listWedges = args.Contains("--wedges");
 
         var scenes = host.Project.Resolve<IScenesManager>();
         var controller = host.Project.Resolve<IGameProfileController>();
@@ -73,6 +75,7 @@ public static class BalanceRun
             int level = profile.LevelNumber.Value;
             starAt = null;
             double wedged = 0;
+            double wedgeRun = 0;
             double limit = host.World.Time.TotalTime + minutes * 60;
             while (starAt is null && host.World.Time.TotalTime < limit)
             {
@@ -93,6 +96,16 @@ public static class BalanceRun
                 else if (IsWedged(mover, body))
                 {
                     wedged += 1f / 60f;
+                    wedgeRun += 1f / 60f;
+                }
+                else if (wedgeRun > 0)
+                {
+                    if (listWedges && wedgeRun >= 0.25)
+                    {
+                        Console.WriteLine(Wedge(level, wedgeRun, bot, mover));
+                    }
+
+                    wedgeRun = 0;
                 }
             }
 
@@ -138,6 +151,16 @@ public static class BalanceRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"largest ratio: {largest:0.00} (island {largestAt}){(largest > 2 ? ", over 2" : "")}; less wedged: {largestNet:0.00} (island {largestNetAt}){(largestNet > 2 ? ", over 2" : "")}"));
         return 0;
+    }
+
+    /// <summary>One stretch of standing still: where, heading where, and steering to what.</summary>
+    private static string Wedge(int level, double seconds, BotDriver? bot, HeroMover mover)
+    {
+        System.Numerics.Vector3 p = mover.Transform.Position;
+        System.Numerics.Vector3 f = mover.TargetLookDir;
+        string target = bot?.Target is { } t ? string.Create(CultureInfo.InvariantCulture, $"({t.X:0.0}, {t.Y:0.0})") : "-";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"  wedged {seconds:0.0} s on island {level} at ({p.X:0.0}, {p.Z:0.0}) heading ({f.X:0.0}, {f.Z:0.0}), {bot?.State} to {target}");
     }
 
     /// <summary>Steered to go at some speed, yet standing still: caught on something.</summary>

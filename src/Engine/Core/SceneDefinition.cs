@@ -7,4 +7,10 @@ public abstract class SceneDefinition
 
     /// <summary>Creates the scene's objects. Runs when the load completes; objects wake after composition.</summary>
     public abstract void Build(Scene scene);
+
+    /// <summary>
+    /// Built on the frame the load completes, composed and woken on the next: a big scene's load then costs two
+    /// shorter frames instead of one long one.
+    /// </summary>
+    public virtual bool StartsOnNextFrame => false;
 }

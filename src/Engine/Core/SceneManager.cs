@@ -10,6 +10,8 @@ public sealed class SceneManager : ISceneLoader
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneOperation> _queue = new();
     private readonly List<SceneOperation> _processing = new();
+    private readonly List<(SceneOperation Op, Scene Scene)> _built = new();
+    private readonly List<(SceneOperation Op, Scene Scene)> _starting = new();
 
     internal SceneManager(World world)
     {
@@ -89,6 +91,18 @@ public sealed class SceneManager : ISceneLoader
     /// <summary>Completes the operations queued before this call; those queued meanwhile wait for the next frame.</summary>
     internal void ProcessQueue()
     {
+        if (_built.Count > 0)
+        {
+            _starting.AddRange(_built);
+            _built.Clear();
+            foreach ((SceneOperation op, Scene scene) in _starting)
+            {
+                Start(op, scene);
+            }
+
+            _starting.Clear();
+        }
+
         if (_queue.Count == 0)
         {
             return;
@@ -125,6 +139,32 @@ public sealed class SceneManager : ISceneLoader
         try
         {
             def.Build(scene);
+            if (def.StartsOnNextFrame)
+            {
+                _world.BuildTarget = previousBuildTarget;
+                _built.Add((op, scene));
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            _world.BuildTarget = previousBuildTarget;
+            _world.DestroyImmediate(scene);
+            Fail(op, $"Scene '{op.SceneName}' failed to load: {Describe(e)}");
+            return;
+        }
+
+        _world.BuildTarget = previousBuildTarget;
+        Start(op, scene);
+    }
+
+    /// <summary>Composes a built scene, then it joins the loaded ones and wakes.</summary>
+    private void Start(SceneOperation op, Scene scene)
+    {
+        Scene? previousBuildTarget = _world.BuildTarget;
+        _world.BuildTarget = scene;
+        try
+        {
             Composer?.Compose(scene);
         }
         catch (Exception e)

@@ -310,10 +310,10 @@ internal sealed class BodyRegistry
         RigidBody native = c.Body!.Native;
         if (c.Shape is not null && c.TryReshape(c.Shape, toBody))
         {
-            // Contacts found for the old size would hold a shrunken box up.
+            // Contacts found for the old size would hold a shrunken box up; what rests on it asleep must wake
+            // (a static body wakes nobody by itself), or it floats where the box was.
             c.ShapeMatrix = toBody;
-            native.ClearContactCache();
-            Wake(native);
+            ForgetContacts(c.Body!);
             return;
         }
 

@@ -4,9 +4,6 @@ using R3;
 
 namespace Engine.Splines;
 
-/// <summary>A junction passed by a <see cref="SplineFollower"/>: the node, and the path and point it was passed on.</summary>
-public readonly record struct SplineJunctionPass(SplineJunction Junction, SplinePath Path, int Point);
-
 /// <summary>
 /// Moves its object along a path at <see cref="Speed"/> world units a second of game time (negative runs back),
 /// facing the way it goes, and reports every junction it passes, in the order passed. It stops at either end.

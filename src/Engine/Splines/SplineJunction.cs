@@ -1,8 +1,5 @@
 namespace Engine.Splines;
 
-/// <summary>One point of a path.</summary>
-public readonly record struct SplineConnection(SplinePath Path, int Point);
-
 /// <summary>
 /// A node where paths meet: every connection is a point of a path that lies at the node, the path the traveller
 /// is on among them. Made with <see cref="Connect"/>, which registers the node on each of those points.

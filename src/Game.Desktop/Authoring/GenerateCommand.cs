@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
@@ -5,6 +6,7 @@ using Game.Configs;
 using Game.App;
 using Game.Generation;
 using Game.Props;
+using Game.Trolley;
 
 namespace Game.Desktop.Authoring;
 
@@ -45,10 +47,13 @@ public static class GenerateCommand
         IContentFolder content = root is null ? DirectoryContentFolder.BesideBinaries() : new DirectoryContentFolder(Path.Combine(root, "content"));
         RootConfig config;
         PropScatterValues? scatter;
+        TrolleyValues? trolleyValues;
         try
         {
             config = new ConfigLoader(content).Load();
-            scatter = a.Props ? new SceneValuesCatalog(content).Read<PropsValues>(PropsValues.ValuesName).Scatter : null;
+            var scenes = new SceneValuesCatalog(content);
+            scatter = a.Props ? scenes.Read<PropsValues>(PropsValues.ValuesName).Scatter : null;
+            trolleyValues = a.Props ? scenes.Read<TrolleyValues>(TrolleyValues.ValuesName) : null;
         }
         catch (ConfigException e)
         {
@@ -75,7 +80,7 @@ public static class GenerateCommand
                 made = PlaceTrolley(made, level.Trolley is not null, a.Trolley);
                 if (scatter is not null)
                 {
-                    made = made with { Props = PropScatter.Scatter(made, scatter) };
+                    made = made with { Props = PropScatter.Scatter(made, scatter, KeptClear(made, scatter, trolleyValues!)) };
                     line += $"  props {made.Props.Count}";
                 }
 
@@ -114,6 +119,18 @@ public static class GenerateCommand
         LevelTrolley trolley = TrolleyPlacer.Place(made.IslandBlocks, made.LevelGenConfig.Seed)
             ?? throw new InvalidOperationException("no room for a trolley on this island: try another seed");
         return made with { Trolley = trolley };
+    }
+
+    /// <summary>Props keep off the trolley's station, pad and track, or they would stand under the shed or on the rails.</summary>
+    private static Func<Vector3, bool>? KeptClear(LevelFile level, PropScatterValues scatter, TrolleyValues values)
+    {
+        if (level.Trolley is null)
+        {
+            return null;
+        }
+
+        var footprint = new TrolleyFootprint(level.Trolley, values);
+        return p => footprint.DistanceTo(p) < scatter.TrolleyClearance;
     }
 
     private static string? Unplayable(LevelFile level, RootConfig config)

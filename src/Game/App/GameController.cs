@@ -22,15 +22,15 @@ public sealed class GameController : IGameController
 
     public int IslandNumber => GameProfile.LevelNumber.Value;
 
-    private int ClampedIslandNumber(int delta) => Math.Clamp(IslandNumber + delta, 1, Math.Max(1, _scenesConfig.Islands.Count));
+    public int IslandNumberAt(int delta) => Math.Clamp(IslandNumber + delta, 1, Math.Max(1, _scenesConfig.Islands.Count));
 
-    public bool CanGoToIslandDelta(int delta) => ClampedIslandNumber(delta) != IslandNumber;
+    public bool CanGoToIslandDelta(int delta) => IslandNumberAt(delta) != IslandNumber;
 
     public void TryGoToIslandDelta(int delta)
     {
         if (CanGoToIslandDelta(delta))
         {
-            GoToIsland(ClampedIslandNumber(delta));
+            GoToIsland(IslandNumberAt(delta));
         }
     }
 
@@ -38,14 +38,21 @@ public sealed class GameController : IGameController
 
     public void GoToIsland(int islandNumber)
     {
+        LeaveIsland(islandNumber);
+        EnterIsland();
+    }
+
+    public void LeaveIsland(int islandNumber)
+    {
         _scenesManager.UnloadIsland();
         GameProfile p = GameProfile;
         p.LevelNumber.Value = islandNumber;
         p.MaxLevelReached.Value = Math.Max(p.MaxLevelReached.Value, islandNumber);
         p.LevelProgress.Value = 0f;
         _gameProfileManager.SaveNow();
-        _scenesManager.LoadIsland();
     }
+
+    public void EnterIsland() => _scenesManager.LoadIsland();
 
     public void ResetGame()
     {

@@ -37,9 +37,10 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     private readonly World _world;
     private readonly ITime _time;
     private readonly BotValues _values;
+    private readonly PlatformValues _platform;
     private readonly BotTrolley? _trolley;
     private readonly CompositeDisposable _disposables = new();
-    private readonly Queue<Vector2> _route = new();
+    private readonly List<Vector2> _route = new();
     private BotMap? _map;
     private List<Vector2> _lanes = new();
     private int _lane;
@@ -63,6 +64,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         World world,
         ITime time,
         BotValues values,
+        PlatformValues platform,
         BotTrolley? trolley = null)
     {
         _trolley = trolley;
@@ -78,6 +80,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         _world = world;
         _time = time;
         _values = values;
+        _platform = platform;
     }
 
     public enum EState
@@ -96,7 +99,7 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
     public EState State => _state;
 
     /// <summary>The point steered to now, on the ground (x, z).</summary>
-    public Vector2? Target => _route.Count > 0 ? _route.Peek() : null;
+    public Vector2? Target => _route.Count > 0 ? _route[0] : null;
 
     /// <summary>Index of the lane point the bot mows towards.</summary>
     public int Lane => _lane;
@@ -121,6 +124,9 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         Vector2 at = _hero.Transform.Position.xz();
         switch (_state)
         {
+            case EState.Waiting:
+                Go(EState.Mowing, at, _lanes[_lane]);
+                break;
             case EState.Mowing:
                 // Wanted at the map, it finishes the lane first, then sells what it carries on the way.
                 if (IsFull || (IsMapWanted && _route.Count == 0 && _hero.Resource.CurrentValue > 0))
@@ -217,21 +223,24 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         Steer(at);
     }
 
-    /// <summary>While mowing with room in the trunk: by way of a point on the island (a pickup), then on along the lane.</summary>
+    /// <summary>
+    /// While mowing on the island with room in the trunk: by way of a point on the island (a pickup), then on along
+    /// the lane. A point by a wall is taken from the nearest spot with room, or not at all.
+    /// </summary>
     public bool Detour(Vector2 to)
     {
-        if (_map is null || _state != EState.Mowing || IsFull || !_map.IsIsland(to))
+        Vector2 at = _hero.Transform.Position.xz();
+        if (_map is null || _state != EState.Mowing || IsFull || !_map.IsIsland(to) || !_map.IsIsland(at)
+            || _map.Reachable(to, _values.DetourReach) is not { } spot)
         {
             return false;
         }
 
-        Vector2 at = _hero.Transform.Position.xz();
         _route.Clear();
         _stuckClock = 0f;
         _stuckFrom = at;
-        Enqueue(_map.Path(at, to));
-        _route.Enqueue(to);
-        Enqueue(_map.Path(to, _lanes[_lane]));
+        _route.AddRange(_map.Path(at, spot));
+        _route.AddRange(_map.Path(spot, _lanes[_lane]));
         return true;
     }
 
@@ -299,17 +308,15 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
             }
         }
 
-        if (cells.Count == 0)
-        {
-            _map = null;
-            return;
-        }
-
         IsMapWanted = false;
-        _map = new BotMap(cells, entrance, _values.EdgeMargin, _values.Clearance);
-        _lanes = _map.Lanes(_values.LaneWidth);
+        var map = cells.Count > 0 ? new BotMap(cells, entrance, _values.EdgeMargin, _values.Clearance, _platform.DeckSize.X * 0.5f) : null;
+        _lanes = map?.Lanes(_values.LaneWidth) ?? new List<Vector2>();
+        _map = _lanes.Count > 0 ? map : null;
         _lane = 0;
-        Go(EState.Mowing, _hero.Transform.Position.xz(), _lanes[0]);
+
+        // The hero is put back on the deck on the same signal, maybe after this: the first leg starts next frame.
+        _route.Clear();
+        _state = EState.Waiting;
     }
 
     /// <summary>A new leg: island paths, through the entrance whenever it goes between the deck and the island.</summary>
@@ -324,75 +331,85 @@ public sealed class BotDriver : IInitializable, ITickable, IDisposable
         bool toIsland = map.IsIsland(to);
         if (fromIsland && toIsland)
         {
-            Enqueue(map.Path(from, to));
+            _route.AddRange(map.Path(from, to));
         }
         else if (toIsland)
         {
             (Vector2 inside, Vector2 outside) = map.Entrance(_values.DeckLaneX);
-            _route.Enqueue(outside);
-            _route.Enqueue(inside);
-            Enqueue(map.Path(inside, to));
+            _route.Add(outside);
+            _route.Add(inside);
+            _route.AddRange(map.Path(inside, to));
         }
         else if (fromIsland)
         {
             (Vector2 inside, Vector2 outside) = map.Entrance(_values.DeckLaneX);
-            Enqueue(map.Path(from, inside));
-            _route.Enqueue(outside);
-            _route.Enqueue(to);
+            _route.AddRange(map.Path(from, inside));
+            _route.Add(outside);
+            _route.Add(to);
         }
         else
         {
-            _route.Enqueue(to);
-        }
-    }
-
-    private void Enqueue(List<Vector2> points)
-    {
-        foreach (Vector2 p in points)
-        {
-            _route.Enqueue(p);
+            _route.Add(to);
         }
     }
 
     private void Steer(Vector2 at)
     {
-        while (_route.Count > 0 && Vector2.Distance(at, _route.Peek()) < _values.ArriveDistance)
+        // Against a wall, a prop or a building: give the point up at once and back off to where there is room.
+        bool isDriving = _route.Count > 0 && _state is not (EState.Waiting or EState.Unloading or EState.Upgrading or EState.AtMap);
+        _stuckClock = isDriving ? _stuckClock + _time.DeltaTime : 0f;
+        if (_stuckClock >= _values.StuckTime)
         {
-            _route.Dequeue();
+            if (Vector2.Distance(at, _stuckFrom) < _values.StuckDistance)
+            {
+                _route[0] = BackOff(at);
+            }
+
             _stuckClock = 0f;
             _stuckFrom = at;
         }
 
-        if (_route.Count == 0 || _state is EState.Unloading or EState.Upgrading or EState.AtMap)
+        while (_route.Count > 0 && Vector2.Distance(at, _route[0]) < _values.ArriveDistance)
+        {
+            _route.RemoveAt(0);
+            _stuckClock = 0f;
+            _stuckFrom = at;
+        }
+
+        if (!isDriving || _route.Count == 0)
         {
             _joystick.SetOverride(Vector2.Zero);
             return;
         }
 
-        // Against a wall or a corner for too long: give the point up.
-        _stuckClock += _time.DeltaTime;
-        if (_stuckClock >= _values.StuckTime)
-        {
-            if (Vector2.Distance(at, _stuckFrom) < _values.StuckDistance)
-            {
-                _route.Dequeue();
-            }
-
-            _stuckClock = 0f;
-            _stuckFrom = at;
-            if (_route.Count == 0)
-            {
-                _joystick.SetOverride(Vector2.Zero);
-                return;
-            }
-        }
-
-        Vector2 d = _route.Peek() - at;
+        Vector2 d = _route[0] - at;
         var ground = Vector3.Normalize(new Vector3(d.X, 0f, d.Y));
         Camera? camera = _render.MainCamera;
         Vector2 stick = camera is null
             ? new Vector2(-ground.X, ground.Z)
             : new Vector2(Vector3.Dot(ground, camera.GroundRight), Vector3.Dot(ground, camera.GroundForward));
-        _joystick.SetOverride(stick);
+        _joystick.SetOverride(stick * Throttle(at));
     }
+
+    /// <summary>Slower into a sharp turn or the end of the way, as a player would: a vehicle at speed drifts wide of it.</summary>
+    private float Throttle(Vector2 at)
+    {
+        Vector2 d = _route[0] - at;
+        if (_route.Count > 1)
+        {
+            Vector2 next = _route[1] - _route[0];
+            if (d.LengthSquared() > 1e-6f && next.LengthSquared() > 1e-6f
+                && Vector2.Dot(Vector2.Normalize(d), Vector2.Normalize(next)) > _values.SharpTurnCos)
+            {
+                return 1f;
+            }
+        }
+
+        return Math.Clamp(d.Length() / _values.TurnSlowDistance, _values.TurnThrottle, 1f);
+    }
+
+    /// <summary>Where to back off to: the roomiest spot near the hero on the island; on the deck, its free lane.</summary>
+    private Vector2 BackOff(Vector2 at) => _map is { } map && map.IsIsland(at)
+        ? map.Roomiest(at, _values.BackOffReach)
+        : new Vector2(_values.DeckLaneX, at.Y);
 }

@@ -8,11 +8,13 @@ public sealed class BotFeature : IGameFeature
 {
     private readonly GameOptions _options;
     private readonly BotValues _values;
+    private readonly PlatformValues _platform;
 
-    public BotFeature(GameOptions options, BotValues values)
+    public BotFeature(GameOptions options, BotValues values, PlatformValues platform)
     {
         _options = options;
         _values = values;
+        _platform = platform;
     }
 
     public void InstallPlatform(Container container)
@@ -20,6 +22,7 @@ public sealed class BotFeature : IGameFeature
         if (_options.IsBot)
         {
             container.BindInstance(_values);
+            container.Bind<PlatformValues>().FromInstance(_platform).WhenInjectedInto<BotDriver>();
             container.BindInterfacesAndSelfTo<BotDriver>().AsSingle();
             container.BindInterfacesTo<BotConsent>().AsSingle();
             container.BindInterfacesAndSelfTo<BotAdCloser>().AsSingle();

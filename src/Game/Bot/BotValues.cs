@@ -8,10 +8,10 @@ public sealed record BotValues
     /// <summary>Distance between two mowing lanes; below the pick-up radius, so a lane collects what the last one threw.</summary>
     public required float LaneWidth { get; init; }
 
-    /// <summary>How far lanes end before the island's edge.</summary>
+    /// <summary>Room a lane's end keeps from the island's edge: enough for the vehicle to turn there.</summary>
     public required float EdgeMargin { get; init; }
 
-    /// <summary>Island a straight stretch keeps on either side.</summary>
+    /// <summary>Room every point of a lane or a straight stretch keeps from the edge: half the vehicle's width and a little.</summary>
     public required float Clearance { get; init; }
 
     /// <summary>A point counts as reached this close.</summary>
@@ -21,6 +21,20 @@ public sealed record BotValues
     public required float StuckTime { get; init; }
 
     public required float StuckDistance { get; init; }
+
+    /// <summary>Cells around a stuck vehicle searched for the roomiest spot to back off to.</summary>
+    public required int BackOffReach { get; init; }
+
+    /// <summary>Closer than this to a sharp turn or the end of the way the stick is pushed less, down to TurnThrottle.</summary>
+    public required float TurnSlowDistance { get; init; }
+
+    public required float TurnThrottle { get; init; }
+
+    /// <summary>A turn is sharp when the cosine of its angle is at most this.</summary>
+    public required float SharpTurnCos { get; init; }
+
+    /// <summary>How far from a pickup by a wall the bot may take it from.</summary>
+    public required float DetourReach { get; init; }
 
     /// <summary>The deck's free lane between the buildings: the bot crosses to the island there.</summary>
     public required float DeckLaneX { get; init; }

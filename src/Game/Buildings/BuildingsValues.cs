@@ -10,7 +10,9 @@ public sealed record BuildingsValues(
     float SignTurnsPerMinute,
     FlutterValues Bunting,
     EmitterValues BoilerSteam,
-    EmitterValues BoilerCoins)
+    EmitterValues BoilerCoins,
+    float SeeThroughMaxFade,
+    float SeeThroughFadeTime)
 {
     public const string ValuesName = "Buildings";
 }

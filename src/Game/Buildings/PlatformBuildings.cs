@@ -58,7 +58,7 @@ public sealed class PlatformBuildings
     /// </summary>
     private void AddSeeThrough(SceneObject group, PlatformLayout layout)
     {
-        var seeThrough = group.AddComponent(new SeeThroughBuildings { Target = layout.Hero?.Transform });
+        var seeThrough = group.AddComponent(new SeeThroughBuildings { Target = layout.Hero?.Transform, MaxFade = _values.SeeThroughMaxFade, FadeTime = _values.SeeThroughFadeTime });
         var renderers = new List<MeshRenderer>();
         var boxes = new List<(Vector3 Min, Vector3 Max)>();
         var solids = new List<BoxCollider>();

@@ -11,5 +11,14 @@ public interface IGameController
 
     void GoToIsland(int islandNumber);
 
+    /// <summary>The island <paramref name="delta"/> away from the current one, kept within the islands there are.</summary>
+    int IslandNumberAt(int delta);
+
+    /// <summary>The first half of <see cref="GoToIsland"/>: the island goes and the profile moves on and is saved.</summary>
+    void LeaveIsland(int islandNumber);
+
+    /// <summary>The second half of <see cref="GoToIsland"/>: the profile's island loads.</summary>
+    void EnterIsland();
+
     void ResetGame();
 }

@@ -28,6 +28,9 @@ public sealed record HayValues
     /// <summary>Seconds a landed piece lies still before its physics sleeps.</summary>
     public required float PieceSleepTime { get; init; }
 
+    /// <summary>Pieces that may jump out of cut grass in one frame; more wait for the next frames.</summary>
+    public required int MaxSpawnsPerFrame { get; init; }
+
     /// <summary>Cells per layer along x and z.</summary>
     public required Vector2Int StackCells { get; init; }
 

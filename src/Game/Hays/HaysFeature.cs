@@ -28,7 +28,7 @@ public sealed class HaysFeature : IGameFeature
     /// <summary>The spawner that turns cut grass into pieces and the renderer that draws them all.</summary>
     public void BuildIsland(Scene scene, IslandLayout island)
     {
-        scene.CreateObject("HaySpawner").AddComponent<HaySpawner>();
+        scene.CreateObject("HaySpawner").AddComponent(new HaySpawner { MaxSpawnsPerFrame = _objects.Values.MaxSpawnsPerFrame });
         scene.CreateObject("HayRenderer").AddComponent(new HayRenderer { Mesh = _objects.PieceMesh, Material = _objects.PieceMaterial });
     }
 

@@ -20,7 +20,7 @@ public static class MapScreenBuilder
 
     public static UiMapScreen Build(Scene scene, Transform canvas, UiScreenStyle style, MapValues v, MapSprites sprites, IReadOnlyList<Texture> pictures)
     {
-        UiScreenFrame frame = UiScreenTemplate.Build(scene, "MapScreen", canvas, v.Title, v.PanelSize, style);
+        UiScreenFrame frame = UiScreenTemplate.Build(scene, "MapScreen", canvas, v.Title, v.PanelSize, style, v.IsPassingPresses);
         RectTransform body = frame.Body!;
         body.SceneObject.AddComponent(new UiImage { Color = Color.Clear }); // presses between the cards still scroll
         body.SceneObject.AddComponent<UiMask>();

@@ -39,7 +39,8 @@ public sealed record MapValues(
     float LockSize,
     Color PathColor,
     float PathDotSize,
-    int PathDots)
+    int PathDots,
+    bool IsPassingPresses)
 {
     public const string ValuesName = "Map";
 }

@@ -130,7 +130,7 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
 
         _veil.ShowHideLoading(true);
         _mapBuilding.OnTravel.Execute(Unit.Default);
-        _gameController.GoToIsland(number);
+        _veil.TravelTo(number);
         CloseHandler();
     }
 

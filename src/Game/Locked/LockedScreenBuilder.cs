@@ -11,7 +11,7 @@ public static class LockedScreenBuilder
 {
     public static UiLockedScreen Build(Scene scene, Transform canvas, UiScreenStyle style, LockedValues v)
     {
-        UiScreenFrame frame = UiScreenTemplate.Build(scene, "LockedScreen", canvas, "", v.PanelSize, style);
+        UiScreenFrame frame = UiScreenTemplate.Build(scene, "LockedScreen", canvas, "", v.PanelSize, style, v.IsPassingPresses);
         RectTransform body = frame.Body!;
         UiVerticalLayoutGroup column = UiFactory.Column(body.SceneObject, style.Spacing, new UiPadding(0f, style.Padding, 0f, 0f), EAlignment.UpperCenter);
 

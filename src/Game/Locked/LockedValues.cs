@@ -17,7 +17,8 @@ public sealed record LockedValues(
     float HintSize,
     Color HintColor,
     float NoteSize,
-    Color NoteColor)
+    Color NoteColor,
+    bool IsPassingPresses)
 {
     public const string ValuesName = "Locked";
 }

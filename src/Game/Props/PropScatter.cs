@@ -7,7 +7,8 @@ namespace Game.Props;
 
 /// <summary>
 /// Scatters a few props of each kind on a level's grass (an authoring step): only on grass that is whole around
-/// the prop for the edge margin, never in the rows of the way in, and apart from each other. Its draws come from a
+/// the prop for the edge margin, never in the rows of the way in, off ground the caller keeps clear (a trolley's
+/// station and track), and apart from each other. Its draws come from a
 /// stream of its own seeded by the level's seed, so the same level always gets the same props.
 /// </summary>
 public static class PropScatter
@@ -15,7 +16,7 @@ public static class PropScatter
     /// <summary>Mixed into the level's seed so the props do not repeat the island generator's first draws.</summary>
     private const int SeedSalt = 0x50726F70;
 
-    public static List<LevelProp> Scatter(LevelFile level, PropScatterValues values)
+    public static List<LevelProp> Scatter(LevelFile level, PropScatterValues values, Func<Vector3, bool>? isKeptClear = null)
     {
         List<Vector2Int> candidates = Candidates(level.GrassCells, values);
         var placed = new List<LevelProp>();
@@ -35,7 +36,7 @@ public static class PropScatter
                 {
                     Vector2Int cell = candidates[random.Range(0, candidates.Count)];
                     var at = new Vector3(MathF.Round(cell.X + random.Range(0.3f, 0.7f), 2), 0f, MathF.Round(cell.Y + random.Range(0.3f, 0.7f), 2));
-                    if (placed.Exists(p => Vector3.DistanceSquared(p.Position, at) < spacing2))
+                    if (isKeptClear?.Invoke(at) == true || placed.Exists(p => Vector3.DistanceSquared(p.Position, at) < spacing2))
                     {
                         continue;
                     }

@@ -15,6 +15,9 @@ public sealed record PropScatterValues
     /// <summary>Rows of grass above the entrance kept clear, so the way onto the island is open.</summary>
     public required int EntranceRows { get; init; }
 
+    /// <summary>Least distance between a prop and a trolley's shed, loading pad or the strip its track clears.</summary>
+    public required float TrolleyClearance { get; init; }
+
     /// <summary>Tries per prop before the island counts as full.</summary>
     public required int Tries { get; init; }
 

@@ -253,6 +253,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
 
     private void SendOff()
     {
+        // Nothing counts the payout delay down while the trolley is away: what the load earned is paid now.
+        _payout.PayDue();
         _loadingAnimationCounter = 0;
         _isReadyToUpload = false;
         _isUnloadState = true;

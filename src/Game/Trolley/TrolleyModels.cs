@@ -44,7 +44,7 @@ internal static class TrolleyModels
             }
         }
 
-        b.GableRoof(new Vector3(0f, 3.05f, 1.4f), 3.6f, 3.0f, 0.7f, 0.12f, 0.2f, v.RoofColor);
+        b.GableRoof(new Vector3(0f, 3.05f, TrolleyFootprint.ShedDepth), TrolleyFootprint.ShedSize.X, TrolleyFootprint.ShedSize.Y, 0.7f, 0.12f, 0.2f, v.RoofColor);
         return b;
     }
 

@@ -59,7 +59,7 @@ public sealed class TrolleyObjects
         SceneKit.Mesh(scene, "Shed", station.Transform, SceneKit.Build(b => TrolleyModels.Shed(b, v), "TrolleyShed"), material, Vector3.Zero);
 
         SceneObject zoneObject = scene.CreateObject("TrolleyZone", root.Transform);
-        zoneObject.Transform.Position = level.Station + new Vector3(-side * v.ZoneOffset.X, 0f, v.ZoneOffset.Y);
+        zoneObject.Transform.Position = TrolleyFootprint.PadCentre(level, v);
         var pad = zoneObject.AddComponent(new MeshRenderer { Mesh = SceneKit.Build(b => TrolleyModels.Pad(b, v.ZoneSize, v.ZoneColor), "TrolleyZonePad"), Material = material });
         Zone zone = zoneObject.AddComponent(new Zone { Size = new Vector3(v.ZoneSize.X, 2.5f, v.ZoneSize.Y), Pad = pad });
 

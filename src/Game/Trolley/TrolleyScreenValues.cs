@@ -36,4 +36,7 @@ public sealed record TrolleyScreenValues
     public required Vector2 ButtonSize { get; init; }
 
     public required float ButtonTextSize { get; init; }
+
+    /// <summary>Presses outside the panel reach the joystick, so the hero can drive off with the screen open.</summary>
+    public required bool IsPassingPresses { get; init; }
 }

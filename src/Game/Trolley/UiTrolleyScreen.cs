@@ -79,7 +79,7 @@ public sealed class UiTrolleyScreen : UiScreen, IUiTrolleyScreen
     /// <summary>Builds the screen, hidden, under a canvas.</summary>
     public static UiTrolleyScreen Build(Scene scene, Transform parent, UiScreenStyle style, TrolleyScreenValues v, AdButtonValues adButton)
     {
-        UiScreenFrame frame = UiScreenTemplate.Build(scene, "TrolleyScreen", parent, v.Title, v.PanelSize, style);
+        UiScreenFrame frame = UiScreenTemplate.Build(scene, "TrolleyScreen", parent, v.Title, v.PanelSize, style, v.IsPassingPresses);
         RectTransform body = frame.Body!;
         UiVerticalLayoutGroup column = UiFactory.Column(body.SceneObject, style.Spacing, new UiPadding(0f, style.Padding, 0f, 0f));
         column.ControlChildWidth = true;

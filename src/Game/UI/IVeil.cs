@@ -8,4 +8,7 @@ public interface IVeil
     void TryGoToNextIsland();
 
     void TryGoToPrevIsland();
+
+    /// <summary>Unloads the island now and loads island <paramref name="islandNumber"/> on the next frame.</summary>
+    void TravelTo(int islandNumber);
 }

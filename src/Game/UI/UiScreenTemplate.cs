@@ -8,16 +8,21 @@ namespace Game.UI;
 /// <summary>Builds the frame every screen shares: backdrop, safe area, panel, title row with a close button, body.</summary>
 public static class UiScreenTemplate
 {
-    /// <summary>A hidden screen object under <paramref name="parent"/> (a canvas) with its frame; fill <see cref="UiScreenFrame.Body"/>.</summary>
-    public static UiScreenFrame Build(Scene scene, string name, Transform parent, string title, Vector2 panelSize, UiScreenStyle style)
+    /// <summary>
+    /// A hidden screen object under <paramref name="parent"/> (a canvas) with its frame; fill <see cref="UiScreenFrame.Body"/>.
+    /// With <paramref name="isPassingPresses"/> the backdrop only dims: presses outside the panel reach what lies
+    /// under the screen, so the joystick still steers.
+    /// </summary>
+    public static UiScreenFrame Build(Scene scene, string name, Transform parent, string title, Vector2 panelSize, UiScreenStyle style, bool isPassingPresses = false)
     {
         SceneObject root = scene.CreateUiObject(name, parent);
         ((RectTransform)root.Transform).Stretch();
         var group = root.AddComponent<CanvasGroup>();
 
-        // Takes every press, so nothing under an open screen reacts.
+        // A blocking screen's backdrop takes every press, so nothing under it reacts.
         SceneObject backdrop = UiFactory.Panel(scene, "Backdrop", root.Transform, style.BackdropColor);
         ((RectTransform)backdrop.Transform).Stretch();
+        backdrop.GetRequiredComponent<UiImage>().RaycastTarget = !isPassingPresses;
 
         SceneObject safe = scene.CreateUiObject("SafeArea", root.Transform);
         safe.AddComponent<UiSafeArea>();

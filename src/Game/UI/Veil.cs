@@ -24,6 +24,9 @@ public sealed class Veil : Component, IVeil
     private bool _isIslandLoaded;
     private bool _isConfigReady;
 
+    // The frame the old island was asked to go in; scenes go at the end of a frame, so the new one comes after.
+    private long _leftOnFrame = -1;
+
     public float Duration { get; set; } = 0.4f;
 
     public Ease Ease { get; set; } = Ease.OutSine;
@@ -86,6 +89,16 @@ public sealed class Veil : Component, IVeil
             .AddTo(Disposables);
     }
 
+    protected override void Update()
+    {
+        if (_leftOnFrame >= 0 && World.Time.FrameCount > _leftOnFrame)
+        {
+            _leftOnFrame = -1;
+            _gameController.EnterIsland();
+            _gameProfileController.ActivateIslandsIf();
+        }
+    }
+
     public void LoadingCompleteHandler()
     {
         if (_isIslandLoaded && _isConfigReady)
@@ -126,11 +139,29 @@ public sealed class Veil : Component, IVeil
         }
 
         VeilSetActive(true);
+        // Behind the cover the old island goes in one frame and the new one comes in the next, so no single
+        // frame pays for both.
         TweenVeil(0f, 1f, () =>
         {
-            _gameController.TryGoToIslandDelta(delta);
-            _gameProfileController.ActivateIslandsIf();
+            if (!_gameController.CanGoToIslandDelta(delta))
+            {
+                return;
+            }
+
+            TravelTo(_gameController.IslandNumberAt(delta));
         });
+    }
+
+    public void TravelTo(int islandNumber)
+    {
+        // A second request before the new island has come would unload an island that is not there yet.
+        if (_leftOnFrame >= 0)
+        {
+            return;
+        }
+
+        _gameController.LeaveIsland(islandNumber);
+        _leftOnFrame = World.Time.FrameCount;
     }
 
     public void FadeVeil() => TweenVeil(1f, 0f, () => VeilSetActive(false));

@@ -34,6 +34,29 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void A_scene_that_starts_on_the_next_frame_is_built_on_one_frame_and_woken_on_the_next()
+    {
+        var world = new World(new MemoryLog());
+        var big = new NextFrameScene();
+        world.Scenes.Register(big);
+        SceneOperation op = world.Scenes.LoadAdditive(big.Name);
+
+        world.Step(0.016f);
+        Assert.Equal(1, big.Builds);
+        Assert.False(op.IsDone);
+        Assert.False(world.Scenes.IsLoaded(big.Name));
+        Assert.Equal(0, big.Waker!.Awakes);
+
+        world.Step(0.016f);
+        Assert.True(op.IsDone);
+        Assert.Null(op.Error);
+        Assert.True(world.Scenes.IsLoaded(big.Name));
+        Assert.Equal(1, big.Builds);
+        Assert.Equal(1, big.Waker.Awakes);
+        Assert.Same(big.Waker.SceneObject, world.Scenes.GetScene(big.Name)!.Find("waker"));
+    }
+
+    [Fact]
     public void A_load_requested_while_loading_waits_for_the_next_frame()
     {
         var world = new World(new MemoryLog());
@@ -80,5 +103,29 @@ public sealed class SceneManagerTests
         world.Step(0.016f);
         Assert.NotNull(op.Error);
         Assert.Contains(log.Errors, e => e.Contains("Nowhere"));
+    }
+
+    private sealed class NextFrameScene : SceneDefinition
+    {
+        public override string Name => "Big";
+
+        public override bool StartsOnNextFrame => true;
+
+        public int Builds { get; private set; }
+
+        public Waker? Waker { get; private set; }
+
+        public override void Build(Scene scene)
+        {
+            Builds++;
+            Waker = scene.CreateObject("waker").AddComponent<Waker>();
+        }
+    }
+
+    private sealed class Waker : Component
+    {
+        public int Awakes { get; private set; }
+
+        protected override void Awake() => Awakes++;
     }
 }

@@ -75,6 +75,42 @@ public sealed class ColliderTests
         Assert.Equal(0.25f, rb.Position.Y, 0.02f);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_body_asleep_on_a_shelf_falls_when_the_shelf_shrinks_from_under_it(bool kinematicShelf, bool byScale)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        SceneObject shelf = scene.World.CreateObject("shelf");
+        shelf.Transform.Position = new Vector3(0, 2, 0);
+        if (kinematicShelf)
+        {
+            shelf.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        BoxCollider box = shelf.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 0.2f, 2);
+        Rigidbody rb = scene.Body(new Vector3(0.8f, 2.4f, 0));
+        rb.SleepTime = 0.25f;
+        scene.Step(180);
+        Assert.True(rb.IsSleeping);
+
+        if (byScale)
+        {
+            shelf.Transform.LocalScale = new Vector3(0.25f, 1, 0.25f);
+        }
+        else
+        {
+            box.Size = new Vector3(0.5f, 0.2f, 0.5f);
+        }
+
+        scene.Step(120);
+        Assert.Equal(0.25f, rb.Position.Y, 0.05f);
+    }
+
     [Fact]
     public void A_pooled_body_switched_off_and_on_keeps_its_shape_unless_its_size_changed_meanwhile()
     {

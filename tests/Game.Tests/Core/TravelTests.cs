@@ -5,6 +5,7 @@ using Game.Grass;
 using Game.Hero;
 using Game.Profiles;
 using Game.Tests.Support;
+using Game.UI;
 using R3;
 
 namespace Game.Tests.Core;
@@ -44,6 +45,33 @@ public sealed class TravelTests : IDisposable
 
         IGrassMap second = _game.Scope("Island02").Resolve<IGrassMap>();
         Assert.Equal(0, second.ErasedTotal.CurrentValue);
+    }
+
+    [Fact]
+    public void Through_the_veil_the_old_island_goes_on_one_frame_and_the_new_one_is_built_on_a_later_one()
+    {
+        GameProfile p = _game.Resolve<IGameProfileManager>().GameProfile;
+        _game.Scope("Main").Resolve<IVeil>().TryGoToNextIsland();
+        int goneAt = -1;
+        int builtAt = -1;
+        for (int frame = 0; frame < 600 && builtAt < 0; frame++)
+        {
+            _game.Step();
+            var loaded = _game.LoadedSceneNames.ToList();
+            if (goneAt < 0 && !loaded.Contains("Island01"))
+            {
+                goneAt = frame;
+                Assert.Equal(2, p.LevelNumber.Value);
+            }
+
+            if (loaded.Contains("Island02"))
+            {
+                builtAt = frame;
+            }
+        }
+
+        Assert.True(goneAt >= 0 && builtAt > goneAt, $"island 1 went on frame {goneAt}, island 2 came on frame {builtAt}");
+        _game.StepUntil(() => _islandLoads == 2);
     }
 
     [Fact]

@@ -56,4 +56,101 @@ public sealed class BotMapTests
         Assert.Equal(new Vector2(9.2f, 2.25f), lanes[2]);
         Assert.All(lanes, p => Assert.InRange(p.X, 0.8f, 9.2f));
     }
+
+    /// <summary>
+    /// A 12 × 12 field entered from the front (z = 0), with a 3 × 3 pond at x 4 … 6, z 4 … 6 and a spur two cells
+    /// wide (x 9 … 10) reaching on back from z = 12 to 15. Lane ends keep 1.5, everything else 0.8.
+    /// </summary>
+    private static (BotMap Map, HashSet<Vector2Int> Cells) PondIsland()
+    {
+        var cells = new HashSet<Vector2Int>();
+        for (int x = 0; x < 12; x++)
+        {
+            for (int z = 0; z < 12; z++)
+            {
+                if (x < 4 || x > 6 || z < 4 || z > 6)
+                {
+                    cells.Add(new Vector2Int(x, z));
+                }
+            }
+        }
+
+        for (int x = 9; x < 11; x++)
+        {
+            for (int z = 12; z < 16; z++)
+            {
+                cells.Add(new Vector2Int(x, z));
+            }
+        }
+
+        return (new BotMap(cells, cells.Where(c => c.Y == 0), 1.5f, 0.8f), cells);
+    }
+
+    /// <summary>Distance to the nearest ground off the island, the open front (z below 0) not counted.</summary>
+    private static float RoomIn(HashSet<Vector2Int> cells, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int x = -3; x < 17; x++)
+        {
+            for (int z = 0; z < 19; z++)
+            {
+                if (!cells.Contains(new Vector2Int(x, z)))
+                {
+                    float dx = MathF.Max(MathF.Max(x - p.X, p.X - (x + 1)), 0f);
+                    float dz = MathF.Max(MathF.Max(z - p.Y, p.Y - (z + 1)), 0f);
+                    best = MathF.Min(best, MathF.Sqrt(dx * dx + dz * dz));
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static void AssertKeepsRoom(HashSet<Vector2Int> cells, Vector2 a, Vector2 b, float room)
+    {
+        for (int s = 0; s <= 20; s++)
+        {
+            Vector2 p = Vector2.Lerp(a, b, s / 20f);
+            Assert.True(RoomIn(cells, p) >= room - 0.01f, $"{a} → {b} comes within {RoomIn(cells, p):0.00} of the edge at {p}");
+        }
+    }
+
+    [Fact]
+    public void Lanes_keep_the_vehicle_clear_of_the_pond_and_out_of_a_spur_too_narrow_to_turn_in()
+    {
+        (BotMap map, HashSet<Vector2Int> cells) = PondIsland();
+        List<Vector2> lanes = map.Lanes(1.2f);
+
+        for (int i = 0; i < lanes.Count; i += 2)
+        {
+            AssertKeepsRoom(cells, lanes[i], lanes[i + 1], 0.8f);
+        }
+
+        // Ends face the island's sides or the pond head on: 1.5 ahead to turn in.
+        Assert.All(lanes, p => Assert.InRange(p.X, 1.5f - 0.01f, 12f - 1.5f + 0.01f));
+        Assert.DoesNotContain(lanes, p => p.Y > 12f);
+        Assert.DoesNotContain(lanes, p => p.Y is > 3.2f and < 7.8f && p.X is > 4f - 1.5f + 0.01f and < 7f + 1.5f - 0.01f);
+
+        // The pond splits the lanes beside it; the back of the field is still mowed.
+        Assert.Contains(lanes, p => p.Y is > 4f and < 7f && p.X > 7f);
+        Assert.Contains(lanes, p => p.Y > 10f);
+    }
+
+    [Fact]
+    public void A_path_round_the_pond_keeps_the_vehicle_clear_of_its_walls()
+    {
+        (BotMap map, HashSet<Vector2Int> cells) = PondIsland();
+        var from = new Vector2(2f, 5.5f);
+        var to = new Vector2(9f, 5.5f);
+        List<Vector2> path = map.Path(from, to);
+
+        Vector2 at = from;
+        foreach (Vector2 p in path)
+        {
+            AssertKeepsRoom(cells, at, p, 0.8f);
+            at = p;
+        }
+
+        Assert.Equal(to, path[^1]);
+    }
 }

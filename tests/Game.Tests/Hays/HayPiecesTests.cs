@@ -3,6 +3,7 @@ using Game.App;
 using Game.Configs;
 using Game.Core;
 using Game.Hays;
+using R3;
 
 namespace Game.Tests.Hays;
 
@@ -32,6 +33,33 @@ public sealed class HayPiecesTests
             hay.Pool.Active.Select(h => h.Type).Order());
         Hay blue = hay.Pool.Active.First(h => h.Type == EGrass.Blue);
         Assert.Equal(hay.GrassTypes.Types[EGrass.Blue].HayColor, blue.Color);
+    }
+
+    [Fact]
+    public void A_wide_cut_lets_its_pieces_out_a_few_a_frame_in_cutting_order_and_loses_none()
+    {
+        using var hay = new HayScene(maxSpawnsPerFrame: 3);
+        EGrass[] types = [EGrass.Green, EGrass.Yellow, EGrass.Blue];
+        for (int i = 0; i < 10; i++)
+        {
+            hay.GrassMap.Cut(TexelsPerPiece, types[i % 3], new Vector2(i, 5f));
+        }
+
+        Assert.Equal(0f, hay.Spawner.Resource);
+        var seen = new List<int>();
+        var order = new List<EGrass>();
+        using IDisposable _ = hay.Pool.OnJumpOut.Subscribe(h => order.Add(h.Type));
+        order.AddRange(hay.Pool.Active.Select(h => h.Type));
+        seen.Add(hay.Pool.NumActive);
+        Assert.Equal(7, hay.Spawner.Waiting);
+        while (hay.Spawner.Waiting > 0)
+        {
+            hay.Step();
+            seen.Add(hay.Pool.NumActive);
+        }
+
+        Assert.Equal([3, 6, 9, 10], seen);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => types[i % 3]), order);
     }
 
     [Fact]

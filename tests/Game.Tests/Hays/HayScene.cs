@@ -30,7 +30,7 @@ namespace Game.Tests.Hays;
 /// </summary>
 public sealed class HayScene : IDisposable
 {
-    public HayScene(HayConfig? hayConfig = null, bool withBarn = false, UnloadSettings? unload = null, bool hays = true, int maxLevelCapacity = 0)
+    public HayScene(HayConfig? hayConfig = null, bool withBarn = false, UnloadSettings? unload = null, bool hays = true, int maxLevelCapacity = 0, int maxSpawnsPerFrame = int.MaxValue)
     {
         RootConfig shipped = ShippedConfig.Load();
         HayConfig = hayConfig ?? shipped.Hay;
@@ -57,7 +57,7 @@ public sealed class HayScene : IDisposable
 
         Objects = new HayObjects(ShippedConfig.Folder, ShippedScenes.Values.Hays, HayConfig.Prefab);
         Host.Prefabs.Add(Objects.Template);
-        World.Scenes.Register(new DelegateSceneDefinition("Island", scene => Build(scene, withBarn, unload ?? ShippedScenes.Values.Unload, maxLevelCapacity)));
+        World.Scenes.Register(new DelegateSceneDefinition("Island", scene => Build(scene, withBarn, unload ?? ShippedScenes.Values.Unload, maxLevelCapacity, maxSpawnsPerFrame)));
         World.Scenes.LoadAdditive("Island");
         Step(2);
         Hero.Wire();
@@ -141,7 +141,7 @@ public sealed class HayScene : IDisposable
         Log.AssertNoErrors(nameof(HayScene));
     }
 
-    private void Build(Scene scene, bool withBarn, UnloadSettings unload, int maxLevelCapacity)
+    private void Build(Scene scene, bool withBarn, UnloadSettings unload, int maxLevelCapacity, int maxSpawnsPerFrame)
     {
         scene.CreateObject("Ground").AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 0f), Size = new Vector3(80f, 1f, 80f) });
         SceneObject hero = scene.CreateObject("Hero");
@@ -162,7 +162,7 @@ public sealed class HayScene : IDisposable
         Trigger = HayObjects.AddTrigger(sphere);
         Hero = new StackHero(hero.Transform, Stack, Trigger);
 
-        Spawner = scene.CreateObject("HaySpawner").AddComponent<HaySpawner>();
+        Spawner = scene.CreateObject("HaySpawner").AddComponent(new HaySpawner { MaxSpawnsPerFrame = maxSpawnsPerFrame });
         scene.CreateObject("HayRenderer").AddComponent(new HayRenderer { Mesh = Objects.PieceMesh, Material = Objects.PieceMaterial });
         if (withBarn)
         {

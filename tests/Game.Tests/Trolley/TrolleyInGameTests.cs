@@ -131,6 +131,27 @@ public sealed class TrolleyInGameTests
     }
 
     [Fact]
+    public void A_full_load_is_paid_while_the_hero_stays_at_the_station()
+    {
+        using var g = Started(TrolleyIsland);
+        TrolleyBuilding building = Take(g);
+        int capacity = g.Resolve<IGameProfileController>().GetUpgradeValue(EUpgrade.TrolleyCapacity);
+        IHeroFacade hero = g.Scope("Platform").Resolve<IHeroFacade>();
+        hero.AddHays(capacity + 40, true);
+        GameProfile profile = g.Resolve<IGameProfileController>().GameProfile;
+
+        DriveTo(g, ZoneCentre(g));
+        g.StepUntil(() => building.IsUnloadState, 3000);
+        g.Step(120);
+        long paid = profile.SoftCurrency.Value;
+
+        // Leaving may pay nothing more: coins held back until then are lost to a player who quits at the station.
+        DriveTo(g, AwayFromZone(g));
+        g.Step(5);
+        Assert.Equal(paid, profile.SoftCurrency.Value);
+    }
+
+    [Fact]
     public void The_trolley_tab_upgrades_set_the_trolleys_speed_and_capacity()
     {
         using var g = Started(TrolleyIsland);

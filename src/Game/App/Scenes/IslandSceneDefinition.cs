@@ -30,6 +30,9 @@ public sealed class IslandSceneDefinition : SceneDefinition
 
     public override string Name { get; }
 
+    /// <summary>An island is the biggest scene: its build and its start get a frame each behind the veil.</summary>
+    public override bool StartsOnNextFrame => true;
+
     public override void Build(Scene scene)
     {
         SceneObject root = scene.CreateObject("SceneContext");

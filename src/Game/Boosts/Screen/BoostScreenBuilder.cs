@@ -11,7 +11,7 @@ public static class BoostScreenBuilder
 {
     public static UiBoostScreen Build(Scene scene, Transform canvas, UiScreenStyle style, BoostScreenValues v, AdButtonValues adButton)
     {
-        UiScreenFrame frame = UiScreenTemplate.Build(scene, "BoostScreen", canvas, v.Title, v.PanelSize, style);
+        UiScreenFrame frame = UiScreenTemplate.Build(scene, "BoostScreen", canvas, v.Title, v.PanelSize, style, v.IsPassingPresses);
         RectTransform body = frame.Body!;
         UiVerticalLayoutGroup column = UiFactory.Column(body.SceneObject, style.Spacing, new UiPadding(0f, style.Padding, 0f, 0f));
         column.ControlChildWidth = true;

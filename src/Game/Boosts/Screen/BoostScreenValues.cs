@@ -3,7 +3,7 @@ using Engine.Mathematics;
 
 namespace Game.Boosts;
 
-/// <summary>The boost screen's layout, colours and texts.</summary>
+/// <summary>The boost screen's layout, colours and texts; <see cref="IsPassingPresses"/> lets presses outside the panel reach the joystick.</summary>
 public sealed record BoostScreenValues(
     string Title,
     Vector2 PanelSize,
@@ -22,4 +22,5 @@ public sealed record BoostScreenValues(
     Color BuyColor,
     Color BuyDisabledTextColor,
     Color GemColor,
-    Color GemRimColor);
+    Color GemRimColor,
+    bool IsPassingPresses);

@@ -22,10 +22,13 @@ public static class DeckBounds
         SceneObject root = scene.CreateObject("DeckBounds", layout.Root);
         Box(scene, root, "Floor", new Vector3(0f, -0.5f, -d * 0.5f), new Vector3(w, 1f, d));
         float wallY = WallHeight * 0.5f - 1f;
-        float sideLength = d + WallThickness * 2f;
+        // The sides run from the back wall to the deck's front edge and no further: an island wider than the deck
+        // starts there, and a stub on its front row would stop the vehicle where nothing shows.
+        float sideLength = d + WallThickness;
+        float sideZ = -sideLength * 0.5f;
         Box(scene, root, "Back", new Vector3(0f, wallY, -d - WallThickness * 0.5f), new Vector3(w + WallThickness * 2f, WallHeight, WallThickness));
-        Box(scene, root, "Left", new Vector3(-w * 0.5f - WallThickness * 0.5f, wallY, -d * 0.5f), new Vector3(WallThickness, WallHeight, sideLength));
-        Box(scene, root, "Right", new Vector3(w * 0.5f + WallThickness * 0.5f, wallY, -d * 0.5f), new Vector3(WallThickness, WallHeight, sideLength));
+        Box(scene, root, "Left", new Vector3(-w * 0.5f - WallThickness * 0.5f, wallY, sideZ), new Vector3(WallThickness, WallHeight, sideLength));
+        Box(scene, root, "Right", new Vector3(w * 0.5f + WallThickness * 0.5f, wallY, sideZ), new Vector3(WallThickness, WallHeight, sideLength));
         return root;
     }
 
