@@ -31,6 +31,11 @@ public static class Program
             return Frames.GameFrameBench.Run(args);
         }
 
+        if (args.Contains("--bench-bare"))
+        {
+            return Bare.BareRatioBench.Run(args);
+        }
+
         if (args.Contains("--bench-travel"))
         {
             return Frames.TravelBench.Run(args);
