@@ -7,7 +7,6 @@ using Game.Core;
 using Game.Hays;
 using Game.Hero;
 using Game.Profiles;
-using Game.UI;
 using R3;
 
 namespace Game.Buildings;
@@ -21,7 +20,6 @@ namespace Game.Buildings;
 /// </summary>
 public sealed class HayUnloader : IDisposable
 {
-    private const string BillboardText = "+{0}$";
 
     private readonly UnloadBuilding _building;
     private readonly UnloadSettings _settings;
@@ -31,14 +29,11 @@ public sealed class HayUnloader : IDisposable
     private readonly IHayPropBlocks _hayPropBlocks;
     private readonly IGameProfileController _gameProfileController;
     private readonly TweenManager _tweens;
-    private readonly Prefab _coinsBillboardPrefab;
-    private readonly Color _billboardColor;
+    private readonly MoneyLabels _labels;
     private readonly CompositeDisposable _disposables = new();
     private readonly HashSet<Tween> _hayTweens = new();
-    private readonly HashSet<Tween> _billboardTweens = new();
 
     // Labels come every half second and live longer than that: the lane keeps them from covering each other.
-    private readonly WorldTextLane _labelLane = new();
     private readonly Stack<HayJump> _freeJumps = new();
     private int _nextCoinsAmount;
     private float _accumulated;
@@ -67,8 +62,7 @@ public sealed class HayUnloader : IDisposable
         _hayPropBlocks = hayPropBlocks;
         _gameProfileController = gameProfileController;
         _tweens = tweens;
-        _billboardColor = settings.BillboardColor;
-        _coinsBillboardPrefab = coinsBillboardPrefab ?? new Prefab("CoinsBillboard", BuildBillboard);
+        _labels = new MoneyLabels("CoinsBillboard", settings, tweens, coinsBillboardPrefab);
     }
 
     /// <summary>Money earned and not yet moved into a batch.</summary>
@@ -82,7 +76,7 @@ public sealed class HayUnloader : IDisposable
     /// <summary>Pieces shown jumping into the boiler so far.</summary>
     public int ShownJumps { get; private set; }
 
-    public int LabelCount => _billboardTweens.Count;
+    public int LabelCount => _labels.Count;
 
     public EGrass LastSpawnHayType => _lastSpawnHayType;
 
@@ -141,14 +135,8 @@ public sealed class HayUnloader : IDisposable
             t.Kill();
         }
 
-        foreach (Tween t in _billboardTweens.ToArray())
-        {
-            t.Kill();
-        }
-
         _hayTweens.Clear();
-        _billboardTweens.Clear();
-        _labelLane.Dispose();
+        _labels.Dispose();
     }
 
     private void ZoneChanged(bool inside)
@@ -294,39 +282,7 @@ public sealed class HayUnloader : IDisposable
     private void ShowBillboard(int amount)
     {
         Vector3 offset = InsideUnitSphere() * _settings.MaxRandomBillboardOffset;
-        SceneObject label = _coinsBillboardPrefab.Instantiate(_building.World, null, _building.SceneObject.Scene);
-        label.Transform.SetPositionAndRotation(_hero.MoneyBillboardsSpawnPos + offset, Quaternion.Identity);
-        WorldText? text = label.GetComponentInChildren<WorldText>(true);
-        if (text is not null)
-        {
-            text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, BillboardText, amount);
-            text.Lane = _labelLane;
-        }
-
-        float rise = GlobalRandom.Range(_settings.BillboardTweenHeight.X, _settings.BillboardTweenHeight.Y);
-        float duration = GlobalRandom.Range(_settings.BillboardTweenDuration.X, _settings.BillboardTweenDuration.Y);
-        float delay = GlobalRandom.Range(_settings.BillboardTweenDelay.X, _settings.BillboardTweenDelay.Y);
-        float fade = _settings.BillboardTweenFade;
-        Transform t = label.Transform;
-        Sequence sequence = _tweens.Sequence();
-        sequence.Append(_tweens.To(() => t.Position, p => t.Position = p, new Vector3(0f, rise, 0f), duration).SetRelative().SetEase(_settings.BillboardTweenEase));
-        if (text is not null)
-        {
-            sequence.Insert(duration * (1f - fade), _tweens.ToAlpha(() => text.Color, c => text.Color = c, 0f, duration * fade).SetEase(Ease.Linear));
-        }
-
-        sequence.SetDelay(delay).OnComplete(() =>
-        {
-            _billboardTweens.Remove(sequence);
-            label.Destroy();
-        });
-        _billboardTweens.Add(sequence);
-    }
-
-    private void BuildBillboard(SceneObject root)
-    {
-        SceneObject text = root.World.CreateObject("Text", root.Scene, root.Transform);
-        text.AddComponent(new WorldText { FontSize = _settings.BillboardFontSize, Color = _billboardColor });
+        _labels.Show(_building.SceneObject, _hero.MoneyBillboardsSpawnPos + offset, amount);
     }
 
     private static Vector3 InsideUnitSphere()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
@@ -7,7 +6,6 @@ using Game.Configs;
 using Game.Core;
 using Game.Hero;
 using Game.Profiles;
-using Game.UI;
 
 namespace Game.Trolley;
 
@@ -17,17 +15,12 @@ namespace Game.Trolley;
 /// </summary>
 public sealed class TrolleyPayout : IDisposable
 {
-    private const string BillboardText = "+{0}$";
-
     private readonly SceneObject _owner;
     private readonly UnloadSettings _settings;
     private readonly IHeroFacade _hero;
     private readonly IIslandProxy _islandProxy;
     private readonly IGameProfileController _gameProfileController;
-    private readonly TweenManager _tweens;
-    private readonly Prefab _billboardPrefab;
-    private readonly HashSet<Tween> _billboardTweens = new();
-    private readonly WorldTextLane _labelLane = new();
+    private readonly MoneyLabels _labels;
     private int _nextCoinsAmount;
     private float _accumulated;
     private int _billboardAccumulated;
@@ -39,8 +32,7 @@ public sealed class TrolleyPayout : IDisposable
         _hero = hero;
         _islandProxy = islandProxy;
         _gameProfileController = gameProfileController;
-        _tweens = tweens;
-        _billboardPrefab = new Prefab("TrolleyCoinsBillboard", BuildBillboard);
+        _labels = new MoneyLabels("TrolleyCoinsBillboard", settings, tweens);
     }
 
     public float RewardMultiplier { get; set; } = 1f;
@@ -48,7 +40,7 @@ public sealed class TrolleyPayout : IDisposable
     /// <summary>Seconds until the next payout may happen; counted down by the station.</summary>
     public float BillboardDelayTimer { get; set; }
 
-    public int LabelCount => _billboardTweens.Count;
+    public int LabelCount => _labels.Count;
 
     public void DrawThreshold()
     {
@@ -91,16 +83,7 @@ public sealed class TrolleyPayout : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (Tween t in _billboardTweens.ToArray())
-        {
-            t.Kill();
-        }
-
-        _billboardTweens.Clear();
-        _labelLane.Dispose();
-    }
+    public void Dispose() => _labels.Dispose();
 
     private float HayValue(EGrass type)
     {
@@ -129,38 +112,6 @@ public sealed class TrolleyPayout : IDisposable
     private void ShowBillboard(int amount)
     {
         Vector3 offset = new Vector3(GlobalRandom.Range(-1f, 1f), GlobalRandom.Range(-1f, 1f), GlobalRandom.Range(-1f, 1f)) * 0.577f * _settings.MaxRandomBillboardOffset;
-        SceneObject label = _billboardPrefab.Instantiate(_owner.World, null, _owner.Scene);
-        label.Transform.SetPositionAndRotation(_hero.MoneyBillboardsSpawnPos + offset, Quaternion.Identity);
-        WorldText? text = label.GetComponentInChildren<WorldText>(true);
-        if (text is not null)
-        {
-            text.Text = string.Format(CultureInfo.InvariantCulture, BillboardText, amount);
-            text.Lane = _labelLane;
-        }
-
-        float rise = GlobalRandom.Range(_settings.BillboardTweenHeight.X, _settings.BillboardTweenHeight.Y);
-        float duration = GlobalRandom.Range(_settings.BillboardTweenDuration.X, _settings.BillboardTweenDuration.Y);
-        float delay = GlobalRandom.Range(_settings.BillboardTweenDelay.X, _settings.BillboardTweenDelay.Y);
-        float fade = _settings.BillboardTweenFade;
-        Transform t = label.Transform;
-        Sequence sequence = _tweens.Sequence();
-        sequence.Append(_tweens.To(() => t.Position, p => t.Position = p, new Vector3(0f, rise, 0f), duration).SetRelative().SetEase(_settings.BillboardTweenEase));
-        if (text is not null)
-        {
-            sequence.Insert(duration * (1f - fade), _tweens.ToAlpha(() => text.Color, c => text.Color = c, 0f, duration * fade).SetEase(Ease.Linear));
-        }
-
-        sequence.SetDelay(delay).OnComplete(() =>
-        {
-            _billboardTweens.Remove(sequence);
-            label.Destroy();
-        });
-        _billboardTweens.Add(sequence);
-    }
-
-    private void BuildBillboard(SceneObject root)
-    {
-        SceneObject text = root.World.CreateObject("Text", root.Scene, root.Transform);
-        text.AddComponent(new WorldText { FontSize = _settings.BillboardFontSize, Color = _settings.BillboardColor });
+        _labels.Show(_owner, _hero.MoneyBillboardsSpawnPos + offset, amount);
     }
 }
